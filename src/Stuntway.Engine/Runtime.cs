@@ -1,0 +1,251 @@
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Logging;
+using Stuntway.Engine.Objects;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+using Stuntway.Engine.Timing;
+using Stuntway.Engine.Tweening;
+
+namespace Stuntway.Engine;
+
+/// <summary>
+/// The engine: the clock, the scene list and the active scene, delayed calls, routines, tweens, input, log, storage
+/// and platform facts, and the frame that ties them together. Hosts (headless or the desktop window) feed it input
+/// and a real delta and call <see cref="RunFrame"/>; the desktop host then draws.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<Component> startQueue = [];
+    private readonly List<Component> startBatch = [];
+    private readonly List<Component> hookBatch = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<SceneObject> destroyBatch = [];
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Clock = new Clock();
+        Log = new Log(() => Clock.RealTime);
+        Scheduler = new Scheduler(Clock);
+        Routines = new RoutineRunner(Clock);
+        Tweens = new TweenRunner(Clock);
+        Input = new InputState();
+        Random = new SeededRandom(options.Seed);
+        Storage = new DataStorage(options.DataDirectory, Log);
+        Platform = new PlatformServices(options.PackageIdentifier, options.AddressOpener ?? new RecordingAddressOpener(), Log);
+        Quality = new QualityLevels(options.QualityIndex);
+        Scenes = new SceneDirector(this, options.Catalog);
+        Current = this;
+    }
+
+    /// <summary>
+    /// The engine the game's static services (session state, save file) use. Set by the most recently created
+    /// runtime; engine code itself never reads it.
+    /// </summary>
+    public static Runtime? Current { get; private set; }
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Clock { get; }
+
+    public Log Log { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public SeededRandom Random { get; }
+
+    public DataStorage Storage { get; }
+
+    public PlatformServices Platform { get; }
+
+    public QualityLevels Quality { get; }
+
+    public SceneDirector Scenes { get; }
+
+    /// <summary>Size of the window (or the headless screen) in pixels.</summary>
+    public ScreenSize Screen { get; set; } = new(1280, 720);
+
+    /// <summary>Raised when a scene has gone live (after its creation hooks).</summary>
+    public event Action<Scene>? SceneOpened;
+
+    /// <summary>Raised when a hook, delayed call, routine or tween throws (after it has been logged).</summary>
+    public event Action<Exception>? Fault;
+
+    /// <summary>Builds the scene named <paramref name="name"/> and makes it live at once (outside a frame).</summary>
+    public bool StartIn(string name)
+    {
+        var index = Scenes.Catalog.IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the scene list");
+            return false;
+        }
+
+        Scenes.LoadNow(index);
+        return true;
+    }
+
+    /// <summary>Builds the first scene of the list and makes it live.</summary>
+    public void StartInFirstScene()
+    {
+        if (Scenes.Catalog.Count > 0)
+        {
+            Scenes.LoadNow(0);
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame: simulation, pointer dispatch, start and frame hooks, delayed calls, routines, tweens,
+    /// late-frame hooks, destruction and scene change. Input must already hold this frame's events.
+    /// </summary>
+    public void RunFrame(float realDelta)
+    {
+        Clock.BeginFrame(realDelta);
+        var scene = Scenes.Active;
+
+        if (scene != null)
+        {
+            // 2. Simulation (physics in fixed game-time steps).
+            var features = scene.Features;
+            for (var i = 0; i < features.Count; i++)
+            {
+                features[i].Simulate(Clock.Delta);
+            }
+
+            // 3. Pointer dispatch to the UI.
+            for (var i = 0; i < features.Count; i++)
+            {
+                features[i].DispatchPointer();
+            }
+
+            // 4. Start hooks, then frame hooks in hierarchy order.
+            RunStarts();
+            CollectHooks(scene.Root, late: false);
+            for (var i = 0; i < hookBatch.Count; i++)
+            {
+                var c = hookBatch[i];
+                if (c.IsLive && c.HasStarted)
+                {
+                    c.Guard(ComponentHook.Frame);
+                }
+            }
+
+            hookBatch.Clear();
+        }
+
+        // 5. Delayed calls, routines, tweens.
+        Scheduler.RunDue();
+        Routines.RunDue();
+        Tweens.Advance();
+
+        // 6. Late-frame hooks, destruction, scene change.
+        scene = Scenes.Active;
+        if (scene != null)
+        {
+            CollectHooks(scene.Root, late: true);
+            for (var i = 0; i < hookBatch.Count; i++)
+            {
+                var c = hookBatch[i];
+                if (c.IsLive && c.HasStarted)
+                {
+                    c.Guard(ComponentHook.LateFrame);
+                }
+            }
+
+            hookBatch.Clear();
+        }
+
+        FlushDestroyed();
+        if (scene != null)
+        {
+            var features = scene.Features;
+            for (var i = 0; i < features.Count; i++)
+            {
+                features[i].EndFrame();
+            }
+        }
+
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>True once the game asked to quit; hosts end their loop.</summary>
+    public bool QuitRequested => Platform.QuitRequested;
+
+    internal void QueueStart(Component component) => startQueue.Add(component);
+
+    internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
+
+    internal void RaiseFault(Exception e) => Fault?.Invoke(e);
+
+    internal void OnSceneClosed(Scene scene)
+    {
+        startQueue.Clear();
+        destroyQueue.Clear();
+        Tweens.Clear();
+    }
+
+    internal void OnSceneOpened(Scene scene) => SceneOpened?.Invoke(scene);
+
+    private void RunStarts()
+    {
+        // Components made live by a start hook start in the same frame, before any frame hook.
+        for (var pass = 0; pass < 16 && startQueue.Count > 0; pass++)
+        {
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            for (var i = 0; i < startBatch.Count; i++)
+            {
+                startBatch[i].TryStart();
+            }
+
+            startBatch.Clear();
+        }
+    }
+
+    private void CollectHooks(SceneObject node, bool late)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsLive && (late ? HookTable.HasLateFrame(c) : HookTable.HasFrame(c)))
+            {
+                hookBatch.Add(c);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.IsActiveInTree)
+            {
+                CollectHooks(child, late);
+            }
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        destroyBatch.AddRange(destroyQueue);
+        destroyQueue.Clear();
+        foreach (var obj in destroyBatch)
+        {
+            obj.DestroyNow();
+        }
+
+        destroyBatch.Clear();
+    }
+}

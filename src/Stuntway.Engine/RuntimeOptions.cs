@@ -1,0 +1,23 @@
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+
+namespace Stuntway.Engine;
+
+/// <summary>How a runtime is set up: its scene list, data directory, seed and platform settings.</summary>
+public sealed class RuntimeOptions
+{
+    public SceneCatalog Catalog { get; init; } = new();
+
+    public string DataDirectory { get; init; } = DataStorage.DefaultDirectory();
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>The app's package identifier, used for its store page address.</summary>
+    public string PackageIdentifier { get; init; } = "com.stuntway.game";
+
+    public int QualityIndex { get; init; } = 2;
+
+    /// <summary>Null: addresses are only recorded (headless).</summary>
+    public IAddressOpener? AddressOpener { get; init; }
+}

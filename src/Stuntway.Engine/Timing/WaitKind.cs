@@ -1,0 +1,10 @@
+namespace Stuntway.Engine.Timing;
+
+public enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Condition,
+    Routine,
+}
