@@ -217,7 +217,7 @@ public sealed class InputState
     }
 
     private static float Combine(float digital, float analog) =>
-        Math.Clamp(MathF.Abs(analog) > MathF.Abs(digital) ? analog : digital, -1f, 1f);
+        Math.Clamp(float.Abs(analog) > float.Abs(digital) ? analog : digital, -1f, 1f);
 
     private static Vector2 DeadZone(Vector2 v)
     {

@@ -125,7 +125,7 @@ public abstract class Component
 
     /// <summary>Runs <paramref name="call"/> after <paramref name="firstDelay"/> and then every <paramref name="interval"/> seconds of game time.</summary>
     public ScheduledCall ScheduleRepeating(Action call, float firstDelay, float interval) =>
-        Runtime.Scheduler.Add(this, call, call.Method.Name, firstDelay, MathF.Max(interval, 0f));
+        Runtime.Scheduler.Add(this, call, call.Method.Name, firstDelay, float.Max(interval, 0f));
 
     /// <summary>Cancels every pending delayed and repeating call of this component.</summary>
     public void CancelScheduled()

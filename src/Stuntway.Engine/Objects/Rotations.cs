@@ -5,8 +5,8 @@ namespace Stuntway.Engine.Objects;
 /// <summary>Rotation helpers in degrees. Euler angles are (pitch about X, yaw about Y, roll about Z), applied roll, pitch, yaw.</summary>
 public static class Rotations
 {
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
+    private const float DegToRad = float.Pi / 180f;
+    private const float RadToDeg = 180f / float.Pi;
 
     public static Quaternion FromEulerDegrees(Vector3 euler) =>
         Quaternion.CreateFromYawPitchRoll(euler.Y * DegToRad, euler.X * DegToRad, euler.Z * DegToRad);
@@ -21,17 +21,17 @@ public static class Rotations
         // Inverse of yaw (Y) * pitch (X) * roll (Z).
         var sinPitch = 2f * ((q.W * q.X) - (q.Y * q.Z));
         float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
+        if (float.Abs(sinPitch) >= 0.99999f)
         {
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = 2f * MathF.Atan2(q.Y, q.W);
+            pitch = float.CopySign(float.Pi / 2f, sinPitch);
+            yaw = 2f * float.Atan2(q.Y, q.W);
             roll = 0f;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))));
-            roll = MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z))));
+            pitch = float.Asin(sinPitch);
+            yaw = float.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))));
+            roll = float.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z))));
         }
 
         return new Vector3(Wrap(pitch * RadToDeg), Wrap(yaw * RadToDeg), Wrap(roll * RadToDeg));
@@ -45,7 +45,7 @@ public static class Rotations
         if (right.LengthSquared() < 1e-10f)
         {
             // Looking straight along the up direction: pick any perpendicular right axis.
-            right = Vector3.Cross(f, MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
+            right = Vector3.Cross(f, float.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
         }
 
         right = Vector3.Normalize(right);
@@ -64,8 +64,8 @@ public static class Rotations
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float AngleBetween(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * RadToDeg;
+        var dot = float.Min(float.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return 2f * float.Acos(dot) * RadToDeg;
     }
 
     private static float Wrap(float degrees)

@@ -423,13 +423,13 @@ public sealed class SceneObject
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>The object's forward direction in the world (its local −Z axis).</summary>
-    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Vector3.Transform(Directions.Forward, Rotation);
 
     /// <summary>The object's right direction in the world (its local +X axis).</summary>
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => Vector3.Transform(Directions.Right, Rotation);
 
     /// <summary>The object's up direction in the world (its local +Y axis).</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Directions.Up, Rotation);
 
     /// <summary>Sets world position and world rotation together.</summary>
     public void SetPose(Vector3 position, Quaternion rotation) => SetPoseInternal(position, rotation);
@@ -442,7 +442,7 @@ public sealed class SceneObject
             return;
         }
 
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * float.Pi / 180f);
         var offset = Vector3.Transform(Position - point, turn);
         SetPoseInternal(point + offset, turn * Rotation);
     }
@@ -456,7 +456,7 @@ public sealed class SceneObject
             return;
         }
 
-        Rotation = Rotations.LookRotation(direction, up ?? Vector3.UnitY);
+        Rotation = Rotations.LookRotation(direction, up ?? Directions.Up);
     }
 
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes (or the world's).</summary>

@@ -15,7 +15,7 @@ public sealed class Clock
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
+        set => timeScale = float.IsFinite(value) ? float.Max(0f, value) : 1f;
     }
 
     /// <summary>Seconds of game time since the engine started.</summary>
@@ -40,7 +40,7 @@ public sealed class Clock
             realDelta = 0f;
         }
 
-        RealDelta = MathF.Min(realDelta, MaxRealDelta);
+        RealDelta = float.Min(realDelta, MaxRealDelta);
         Delta = RealDelta * timeScale;
         RealTime += RealDelta;
         GameTime += (double)RealDelta * timeScale;

@@ -21,7 +21,7 @@ public static class Easing
                 }
 
             case Ease.SineInOut:
-                return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+                return -(float.Cos(float.Pi * t) - 1f) / 2f;
             case Ease.BackOut:
                 {
                     const float c1 = 1.70158f;

@@ -17,7 +17,7 @@ public sealed class Tween
         this.read = read;
         this.write = write;
         To = to;
-        Duration = MathF.Max(0f, duration);
+        Duration = float.Max(0f, duration);
     }
 
     public float To { get; }
@@ -44,7 +44,7 @@ public sealed class Tween
     /// <summary>Waits this many seconds before it begins.</summary>
     public Tween After(float seconds)
     {
-        Delay = MathF.Max(0f, seconds);
+        Delay = float.Max(0f, seconds);
         return this;
     }
 

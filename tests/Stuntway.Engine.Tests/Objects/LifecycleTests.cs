@@ -107,7 +107,7 @@ public class LifecycleTests
 
         var pivot = host.Scene.Create("Pivot");
         pivot.Position = new Vector3(1, 0, 0);
-        pivot.RotateAround(Vector3.Zero, Vector3.UnitY, 90);
+        pivot.RotateAround(Vector3.Zero, Directions.Up, 90);
         AssertNear(new Vector3(0, 0, -1), pivot.Position);
 
         pivot.LookAt(new Vector3(0, 0, -5));

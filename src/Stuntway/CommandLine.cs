@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Stuntway;
+
+/// <summary>The executable's options, parsed from the command line.</summary>
+internal sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: Stuntway [options]
+
+          --help            Print this help and exit.
+          --data-dir DIR    Keep the save file, preferences and log in DIR.
+          --headless        Run without a window, sound or GPU.
+          --frames N        Run N frames, then exit.
+          --scene NAME      Start in the scene called NAME.
+          --seed N          Seed the game's random source.
+        """;
+
+    public bool Help { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public ulong? Seed { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad option returns null and a one-line reason.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var result = new CommandLine();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    result.Help = true;
+                    break;
+                case "--headless":
+                    result.Headless = true;
+                    break;
+                case "--data-dir":
+                    result.DataDirectory = Value();
+                    if (string.IsNullOrWhiteSpace(result.DataDirectory))
+                    {
+                        error = "--data-dir needs a directory";
+                        return null;
+                    }
+
+                    break;
+                case "--scene":
+                    result.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(result.Scene))
+                    {
+                        error = "--scene needs a scene name";
+                        return null;
+                    }
+
+                    break;
+                case "--frames":
+                    {
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        {
+                            error = "--frames needs a whole number of frames, 1 or more";
+                            return null;
+                        }
+
+                        result.Frames = frames;
+                        break;
+                    }
+
+                case "--seed":
+                    {
+                        var text = Value();
+                        if (!ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        {
+                            error = "--seed needs a whole number";
+                            return null;
+                        }
+
+                        result.Seed = seed;
+                        break;
+                    }
+
+                default:
+                    error = $"unknown option '{arg}' (try --help)";
+                    return null;
+            }
+        }
+
+        return result;
+    }
+}
