@@ -69,6 +69,9 @@ public sealed class Runtime
 
     public SceneDirector Scenes { get; }
 
+    /// <summary>The global audio pause: while true every audio source is silent and holds its place.</summary>
+    public bool AudioPaused { get; set; }
+
     /// <summary>Size of the window (or the headless screen) in pixels.</summary>
     public ScreenSize Screen { get; set; } = new(1280, 720);
 
