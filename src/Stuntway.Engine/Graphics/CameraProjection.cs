@@ -1,0 +1,7 @@
+namespace Stuntway.Engine.Graphics;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}
