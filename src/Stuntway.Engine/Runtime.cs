@@ -218,7 +218,7 @@ public sealed class Runtime
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsLive && (late ? HookTable.HasLateFrame(c) : HookTable.HasFrame(c)))
+            if (c.IsLive && (late ? c.HasLateFrameHook : c.HasFrameHook))
             {
                 hookBatch.Add(c);
             }

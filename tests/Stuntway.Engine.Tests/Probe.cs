@@ -16,25 +16,25 @@ internal sealed class Probe : Component
 
     public string Label { get; set; } = "";
 
-    protected internal override void OnCreated() => Events.Add("created");
+    protected override void OnCreated() => Events.Add("created");
 
-    protected internal override void OnEnabled() => Events.Add("enabled");
+    protected override void OnEnabled() => Events.Add("enabled");
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         Events.Add("started");
         WhenStarted?.Invoke(this);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Events.Add("frame");
         EachFrame?.Invoke(this);
     }
 
-    protected internal override void OnDisabled() => Events.Add("disabled");
+    protected override void OnDisabled() => Events.Add("disabled");
 
-    protected internal override void OnDestroyed() => Events.Add("destroyed");
+    protected override void OnDestroyed() => Events.Add("destroyed");
 
     public void Tick() => Ticks++;
 

@@ -73,44 +73,44 @@ public abstract class Component
     // ----- hooks -----------------------------------------------------------------------------------
 
     /// <summary>Once, the first time the object is live (before <see cref="OnEnabled"/>). In a scene being built, after the whole scene exists.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>Once, at the start of the first frame in which the component is live.</summary>
-    protected internal virtual void OnStarted()
+    protected virtual void OnStarted()
     {
     }
 
     /// <summary>Every frame while live, in hierarchy order.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Every frame while live, after the delayed calls, routines and tweens of the frame.</summary>
-    protected internal virtual void OnLateFrame()
+    protected virtual void OnLateFrame()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
     /// <summary>A collider of this object's rigid body (or this object) entered a trigger volume, or a collider entered this object's trigger.</summary>
-    protected internal virtual void OnTriggerEntered(Physics.Collider other)
+    protected virtual void OnTriggerEntered(Physics.Collider other)
     {
     }
 
     /// <summary>A solid contact with another object began.</summary>
-    protected internal virtual void OnContactBegun(SceneObject other)
+    protected virtual void OnContactBegun(SceneObject other)
     {
     }
 
@@ -175,7 +175,17 @@ public abstract class Component
 
     // ----- lifecycle (engine side) -----------------------------------------------------------------
 
-    internal void Attach(SceneObject owner) => Owner = owner;
+    /// <summary>Whether this component's type overrides <see cref="OnFrame"/> (cached so the frame skips the rest).</summary>
+    internal bool HasFrameHook { get; private set; }
+
+    internal bool HasLateFrameHook { get; private set; }
+
+    internal void Attach(SceneObject owner)
+    {
+        Owner = owner;
+        HasFrameHook = HookTable.HasFrame(this);
+        HasLateFrameHook = HookTable.HasLateFrame(this);
+    }
 
     internal void ActivateHooks()
     {
@@ -267,6 +277,42 @@ public abstract class Component
         {
             startQueued = true;
             Owner?.Scene?.Runtime?.QueueStart(this);
+        }
+    }
+
+    /// <summary>Delivers a trigger entry to this component (physics calls it after each step).</summary>
+    internal void RaiseTriggerEntered(Physics.Collider other)
+    {
+        if (!enableHooked)
+        {
+            return;
+        }
+
+        try
+        {
+            OnTriggerEntered(other);
+        }
+        catch (Exception e)
+        {
+            ReportFault(nameof(OnTriggerEntered), e);
+        }
+    }
+
+    /// <summary>Delivers the start of a solid contact to this component.</summary>
+    internal void RaiseContactBegun(SceneObject other)
+    {
+        if (!enableHooked)
+        {
+            return;
+        }
+
+        try
+        {
+            OnContactBegun(other);
+        }
+        catch (Exception e)
+        {
+            ReportFault(nameof(OnContactBegun), e);
         }
     }
 
