@@ -41,10 +41,36 @@ else
     host.Runtime.StartInFirstScene();
 }
 
-var frames = options.Frames ?? int.MaxValue;
-for (var i = 0; i < frames && !host.Runtime.QuitRequested; i++)
+// Counted frames run as fast as they can; an open-ended headless run keeps real time at 60 frames a second.
+if (options.Frames is { } count)
 {
-    host.Frame();
+    for (var i = 0; i < count && !host.Runtime.QuitRequested; i++)
+    {
+        host.Frame();
+    }
+}
+else
+{
+    var stop = false;
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stop = true;
+    };
+
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var last = clock.Elapsed;
+    while (!stop && !host.Runtime.QuitRequested)
+    {
+        var now = clock.Elapsed;
+        host.Frame((float)(now - last).TotalSeconds);
+        last = now;
+        var spare = TimeSpan.FromSeconds(1.0 / 60.0) - (clock.Elapsed - now);
+        if (spare > TimeSpan.Zero)
+        {
+            Thread.Sleep(spare);
+        }
+    }
 }
 
 return 0;
