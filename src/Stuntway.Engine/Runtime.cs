@@ -33,6 +33,7 @@ public sealed class Runtime
         Input = new InputState();
         Random = new SeededRandom(options.Seed);
         Storage = new DataStorage(options.DataDirectory, Log);
+        Preferences = PreferenceStore.Load(Storage.PathOf(PreferenceStore.FileName), Log);
         Platform = new PlatformServices(options.PackageIdentifier, options.AddressOpener ?? new RecordingAddressOpener(), Log);
         Quality = new QualityLevels(options.QualityIndex);
         Scenes = new SceneDirector(this, options.Catalog);
@@ -62,6 +63,9 @@ public sealed class Runtime
     public SeededRandom Random { get; }
 
     public DataStorage Storage { get; }
+
+    /// <summary>The player's preferences, read from the data directory when the runtime is created; written only by <see cref="PreferenceStore.Save"/>.</summary>
+    public PreferenceStore Preferences { get; }
 
     public PlatformServices Platform { get; }
 

@@ -2,10 +2,15 @@ namespace Stuntway.Engine.Logging;
 
 /// <summary>
 /// The game's log with three levels. Messages are kept exactly as built by the caller and handed to every sink.
+/// Messages written before the first sink is attached (the runtime's own start-up, such as loading the
+/// preferences) are kept and handed to every sink added later, so no start-up warning is lost.
 /// </summary>
 public sealed class Log
 {
+    private const int EarlyLimit = 64;
     private readonly List<ILogSink> sinks = [];
+    private readonly List<LogEntry> early = [];
+    private bool hadSink;
     private readonly Func<double> realTime;
 
     public Log(Func<double>? realTime = null)
@@ -13,7 +18,15 @@ public sealed class Log
         this.realTime = realTime ?? (static () => 0);
     }
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        sinks.Add(sink);
+        hadSink = true;
+        foreach (var entry in early)
+        {
+            Deliver(sink, entry);
+        }
+    }
 
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
@@ -26,19 +39,29 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message ?? "", realTime());
+        if (!hadSink && early.Count < EarlyLimit)
+        {
+            early.Add(entry);
+        }
+
         foreach (var sink in sinks)
         {
-            try
-            {
-                sink.Write(entry);
-            }
-            catch (IOException)
-            {
-                // A full disk or a vanished log file must never stop the game.
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            Deliver(sink, entry);
+        }
+    }
+
+    private static void Deliver(ILogSink sink, in LogEntry entry)
+    {
+        try
+        {
+            sink.Write(entry);
+        }
+        catch (IOException)
+        {
+            // A full disk or a vanished log file must never stop the game.
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 
