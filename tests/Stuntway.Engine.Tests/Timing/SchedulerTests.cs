@@ -156,6 +156,6 @@ public class SchedulerTests
         probe.Schedule(probe.Tick, 0f);
         host.Frame();
         Assert.Equal(1, probe.Ticks);
-        Assert.Contains(host.LogCapture.Messages(Logging.LogLevel.Error), m => m.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains(host.LogCapture.Messages(Stuntway.Engine.Logging.LogLevel.Error), m => m.Contains("boom", StringComparison.Ordinal));
     }
 }
