@@ -1,3 +1,4 @@
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Objects;
@@ -70,6 +71,9 @@ public sealed class Runtime
     public PlatformServices Platform { get; }
 
     public QualityLevels Quality { get; }
+
+    /// <summary>The graphics device (headless until a window backend plugs in) and the active render target.</summary>
+    public GraphicsContext Graphics { get; } = new();
 
     public SceneDirector Scenes { get; }
 

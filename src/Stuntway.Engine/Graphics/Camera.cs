@@ -23,8 +23,35 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 1000f;
 
+    private float depth;
+
     /// <summary>Cameras with a lower depth draw first.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            depth = value;
+            Scene?.TryFeature<RenderWorld>()?.CameraOrderChanged();
+        }
+    }
+
+    /// <summary>Where the camera draws: a render texture, or the screen when null.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>A sky of the camera's own instead of the scene's (null: the scene's sky).</summary>
+    public Material? Sky { get; set; }
+
+    /// <summary>False: the scene's fog does not apply to this camera (flat painting layers, previews).</summary>
+    public bool UsesFog { get; set; } = true;
+
+    internal int LiveSerial { get; set; }
+
+    /// <summary>The pixel size of what the camera draws into: its target texture, or the screen.</summary>
+    public ScreenSize ViewSize => TargetTexture is { } t ? new ScreenSize(t.Width, t.Height) : Runtime.Screen;
+
+    /// <summary>The ray from the camera through a point of its view in pixels (origin top left).</summary>
+    public Ray ScreenPointToRay(Vector2 point) => ScreenPointToRay(point, ViewSize);
 
     /// <summary>Bit n set: the camera sees objects on layer n. All layers by default.</summary>
     public int CullingMask { get; set; } = -1;
@@ -33,6 +60,10 @@ public sealed class Camera : Component
     public CameraClear Clear { get; set; } = CameraClear.Sky;
 
     public Color BackgroundColor { get; set; } = new(0.45f, 0.62f, 0.85f);
+
+    protected override void OnEnabled() => Scene!.Feature<RenderWorld>().Add(this);
+
+    protected override void OnDisabled() => Scene?.TryFeature<RenderWorld>()?.Remove(this);
 
     /// <summary>True when the camera sees objects on layer <paramref name="layer"/>.</summary>
     public bool Sees(int layer) => (CullingMask & (1 << (layer & 31))) != 0;

@@ -34,6 +34,7 @@ public sealed class Mesh
         Uvs = uvs;
         Indices = indices;
         Name = name;
+        subMeshes = [new SubMesh(0, indices.Length)];
         RecalculateBounds();
     }
 
@@ -45,7 +46,32 @@ public sealed class Mesh
         return mesh;
     }
 
+    private SubMesh[] subMeshes;
+
     public string Name { get; set; }
+
+    /// <summary>The index runs drawn with a renderer's materials, one material each, in slot order. One run of all indices by default.</summary>
+    public IReadOnlyList<SubMesh> SubMeshes => subMeshes;
+
+    /// <summary>Splits the indices into runs, one per material slot. The runs must lie inside the indices and hold whole triangles.</summary>
+    public void SetSubMeshes(params SubMesh[] runs)
+    {
+        if (runs.Length == 0)
+        {
+            throw new ArgumentException("A mesh needs at least one index run.");
+        }
+
+        foreach (var run in runs)
+        {
+            if (run.Start < 0 || run.Count < 0 || run.Start % 3 != 0 || run.Count % 3 != 0 || run.Start + run.Count > Indices.Length)
+            {
+                throw new ArgumentException($"Index run {run} does not hold whole triangles inside the {Indices.Length} indices.");
+            }
+        }
+
+        subMeshes = (SubMesh[])runs.Clone();
+        Version++;
+    }
 
     public Vector3[] Positions { get; private set; }
 
@@ -80,6 +106,7 @@ public sealed class Mesh
         Normals = check.Normals;
         Uvs = check.Uvs;
         Indices = check.Indices;
+        subMeshes = [new SubMesh(0, Indices.Length)];
         RecalculateBounds();
         Version++;
     }

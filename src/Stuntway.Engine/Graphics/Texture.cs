@@ -5,9 +5,11 @@ namespace Stuntway.Engine.Graphics;
 /// the bottom row and v = 1 the top row (u runs left to right). The backend uploads a texture lazily and again
 /// whenever <see cref="Version"/> changes.
 /// </summary>
-public sealed class Texture
+public sealed class Texture : TextureSource
 {
     private byte[] pixels;
+    private int width;
+    private int height;
 
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false, string name = "")
     {
@@ -16,29 +18,21 @@ public sealed class Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a size of at least 1x1, not {width}x{height}.");
         }
 
-        Width = width;
-        Height = height;
+        this.width = width;
+        this.height = height;
         Format = format;
         HasMipmaps = mipmaps;
         Name = name;
         pixels = new byte[width * height * BytesPerPixelOf(format)];
     }
 
-    public string Name { get; set; }
+    public override int Width => width;
 
-    public int Width { get; private set; }
-
-    public int Height { get; private set; }
+    public override int Height => height;
 
     public TextureFormat Format { get; private set; }
 
     public bool HasMipmaps { get; set; }
-
-    /// <summary>True: sampled smoothly (bilinear); false: nearest texel (pixel art, masks).</summary>
-    public bool Smooth { get; set; } = true;
-
-    /// <summary>True: coordinates outside 0..1 repeat; false: they clamp to the edge.</summary>
-    public bool Repeat { get; set; } = true;
 
     /// <summary>Bumped by every change of the pixels, size or format.</summary>
     public int Version { get; private set; }
@@ -63,8 +57,8 @@ public sealed class Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a size of at least 1x1, not {width}x{height}.");
         }
 
-        Width = width;
-        Height = height;
+        this.width = width;
+        this.height = height;
         Format = format;
         pixels = new byte[width * height * BytesPerPixelOf(format)];
         Version++;
@@ -157,6 +151,54 @@ public sealed class Texture
         }
 
         Version++;
+    }
+
+    /// <summary>This texture as a PNG file (RGB or RGBA, 8 bits per channel, rows in the texture's order).</summary>
+    public byte[] ToPng() => PngEncoder.Encode(this);
+
+    /// <summary>A texture of the file's size and pixels (RGBA), or null with the reason when it does not decode.</summary>
+    public static Texture? FromPng(ReadOnlySpan<byte> file, out string error, string name = "")
+    {
+        if (!PngDecoder.TryDecode(file, out var w, out var h, out var rgba, out _, out error))
+        {
+            return null;
+        }
+
+        var texture = new Texture(w, h, TextureFormat.Rgba32, name: name);
+        rgba.CopyTo(texture.pixels, 0);
+        return texture;
+    }
+
+    /// <summary>
+    /// Decodes an image file into this texture: it takes the file's size and pixels and keeps its own format (an RGB
+    /// texture drops the alpha). When the file does not decode the texture is left as it was and false is returned.
+    /// </summary>
+    public bool ReplaceFromPng(ReadOnlySpan<byte> file)
+    {
+        if (!PngDecoder.TryDecode(file, out var w, out var h, out var rgba, out _, out _))
+        {
+            return false;
+        }
+
+        width = w;
+        height = h;
+        if (Format == TextureFormat.Rgba32)
+        {
+            pixels = rgba;
+        }
+        else
+        {
+            pixels = new byte[w * h * 3];
+            for (int s = 0, d = 0; s < rgba.Length; s += 4, d += 3)
+            {
+                pixels[d] = rgba[s];
+                pixels[d + 1] = rgba[s + 1];
+                pixels[d + 2] = rgba[s + 2];
+            }
+        }
+
+        Version++;
+        return true;
     }
 
     /// <summary>A copy of the whole texture (its own pixels).</summary>
