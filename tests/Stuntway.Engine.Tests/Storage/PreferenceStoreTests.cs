@@ -63,8 +63,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_missing_file_is_a_first_start_an_empty_store_and_nothing_to_report()
+    {
+        var store = PreferenceStore.Load(FilePath, log);
+
+        Assert.Equal(0, store.Count);
+        Assert.Empty(capture.Entries);
+    }
+
     [Theory]
-    [InlineData(null)]
     [InlineData("")]
     [InlineData("{ \"int\": { \"a\": 1 ")]
     [InlineData("not json at all")]
@@ -72,12 +80,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ \"int\": { \"a\": \"one\" } }")]
     [InlineData("{ \"string\": { \"a\": 5 } }")]
     [InlineData("{ \"float\": [] }")]
-    public void A_missing_or_unreadable_file_gives_an_empty_store_and_a_warning(string? content)
+    public void An_unreadable_file_gives_an_empty_store_and_a_warning(string content)
     {
-        if (content != null)
-        {
-            File.WriteAllText(FilePath, content);
-        }
+        File.WriteAllText(FilePath, content);
 
         var store = PreferenceStore.Load(FilePath, log);
 
@@ -111,9 +116,10 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Empty(host.LogCapture.Messages(LogLevel.Warning));
         }
 
-        // A fresh data directory: the warning logged while the runtime was being built still reaches the log.
-        using var fresh = HeadlessHost.ForTests();
-        Assert.Equal(0, fresh.Runtime.Preferences.Count);
-        Assert.Contains(fresh.LogCapture.Messages(LogLevel.Warning), m => m.Contains(PreferenceStore.FileName));
+        // A ruined file: the warning logged while the runtime was being built still reaches the log.
+        File.WriteAllText(FilePath, "{ ruined");
+        using var ruined = HeadlessHost.ForTests(dataDirectory: dir.Path);
+        Assert.Equal(0, ruined.Runtime.Preferences.Count);
+        Assert.Contains(ruined.LogCapture.Messages(LogLevel.Warning), m => m.Contains(PreferenceStore.FileName));
     }
 }
