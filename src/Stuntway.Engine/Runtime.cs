@@ -1,3 +1,4 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
@@ -31,6 +32,7 @@ public sealed class Runtime
         Scheduler = new Scheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
+        Audio = new AudioSystem(Clock, options.AudioDevice ?? new RecordingAudioDevice());
         Input = new InputState();
         Random = new SeededRandom(options.Seed);
         Storage = new DataStorage(options.DataDirectory, Log);
@@ -77,8 +79,15 @@ public sealed class Runtime
 
     public SceneDirector Scenes { get; }
 
+    /// <summary>Every sound playing: the audio sources' voices, the global pause and the device that plays them.</summary>
+    public AudioSystem Audio { get; }
+
     /// <summary>The global audio pause: while true every audio source is silent and holds its place.</summary>
-    public bool AudioPaused { get; set; }
+    public bool AudioPaused
+    {
+        get => Audio.Paused;
+        set => Audio.Paused = value;
+    }
 
     /// <summary>Size of the window (or the headless screen) in pixels.</summary>
     public ScreenSize Screen { get; set; } = new(1280, 720);
@@ -119,6 +128,9 @@ public sealed class Runtime
     public void RunFrame(float realDelta)
     {
         Clock.BeginFrame(realDelta);
+
+        // Sounds move on by the real time since the last frame (the time scale does not slow them).
+        Audio.Advance(Clock.RealDelta);
         var scene = Scenes.Active;
 
         if (scene != null)

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
@@ -20,4 +21,7 @@ public sealed class RuntimeOptions
 
     /// <summary>Null: addresses are only recorded (headless).</summary>
     public IAddressOpener? AddressOpener { get; init; }
+
+    /// <summary>Null: sounds are only recorded (headless).</summary>
+    public IAudioDevice? AudioDevice { get; init; }
 }

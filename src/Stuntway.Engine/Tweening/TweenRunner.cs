@@ -29,7 +29,11 @@ public sealed class TweenRunner
     public Tween Scale(SceneObject target, float to, float duration) =>
         Float(() => target.LocalScale.X, v => target.LocalScale = new System.Numerics.Vector3(v), to, duration);
 
-    internal void KillOwnedBy(Component owner)
+    /// <summary>Tweens the uniform scale of <paramref name="owner"/>'s object; the tween ends with the component.</summary>
+    public Tween Scale(Component owner, float to, float duration) => Scale(owner.Object, to, duration).OwnedBy(owner);
+
+    /// <summary>Stops every tween owned by <paramref name="owner"/> where it is (no completion callbacks).</summary>
+    public void KillOwnedBy(Component owner)
     {
         foreach (var t in running)
         {

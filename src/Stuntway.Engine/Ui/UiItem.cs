@@ -1,0 +1,53 @@
+using System.Numerics;
+using Stuntway.Engine.Objects;
+
+namespace Stuntway.Engine.Ui;
+
+/// <summary>
+/// One active object of a canvas as this frame sees it, in drawing order (later items lie on top). The drawing side
+/// reads these to draw the visuals of <see cref="Object"/>.
+/// </summary>
+public readonly struct UiItem
+{
+    internal UiItem(SceneObject obj, Canvas canvas, int parent, UiBox box, Vector2 pixelScale, float opacity, bool interactable, bool blocksPointer, bool catchesPointer, UiControl? control)
+    {
+        Object = obj;
+        Canvas = canvas;
+        Parent = parent;
+        Box = box;
+        PixelScale = pixelScale;
+        Opacity = opacity;
+        Interactable = interactable;
+        BlocksPointer = blocksPointer;
+        CatchesPointer = catchesPointer;
+        Control = control;
+    }
+
+    public SceneObject Object { get; }
+
+    public Canvas Canvas { get; }
+
+    /// <summary>Index of the parent object's item, or −1 for the canvas itself.</summary>
+    public int Parent { get; }
+
+    /// <summary>The object's box in window pixels, every scale applied.</summary>
+    public UiBox Box { get; }
+
+    /// <summary>Window pixels per canvas unit for this object's content (the canvas scale times the objects' scales).</summary>
+    public Vector2 PixelScale { get; }
+
+    /// <summary>The product of the opacities of the control groups at and above this object.</summary>
+    public float Opacity { get; }
+
+    /// <summary>False when a control group at or above this object makes its controls unusable.</summary>
+    public bool Interactable { get; }
+
+    /// <summary>False when a control group at or above this object lets the pointer through.</summary>
+    public bool BlocksPointer { get; }
+
+    /// <summary>A live visual of this object catches the pointer, or the object carries a control.</summary>
+    public bool CatchesPointer { get; }
+
+    /// <summary>The first live control on this object, if any.</summary>
+    public UiControl? Control { get; }
+}

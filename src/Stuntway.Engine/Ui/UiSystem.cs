@@ -1,0 +1,565 @@
+using System.Numerics;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Objects;
+using Stuntway.Engine.Scenes;
+
+namespace Stuntway.Engine.Ui;
+
+/// <summary>
+/// The scene's UI: its canvases in drawing order, this frame's list of UI objects, and the pointer, keyboard and
+/// gamepad dispatch to the controls. The pointer goes to the front-most object under it that catches it (the
+/// top canvas first; within a canvas later siblings and children lie on top) and from there to the nearest control
+/// at or above that object; a control that cannot be used there simply swallows it. Pressing and releasing on the
+/// same control clicks it. Tab, the arrow keys and the d-pad move a keyboard focus between controls; Enter or the
+/// gamepad's lower face button presses the focused one.
+/// </summary>
+public sealed class UiSystem : SceneFeature
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<UiItem> items = [];
+    private readonly List<int> navigable = [];
+    private bool orderDirty = true;
+    private int orderVersion = -1;
+
+    /// <summary>The live canvases, back to front.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The UI objects as of the last <see cref="Refresh"/>, back to front.</summary>
+    public IReadOnlyList<UiItem> Items => items;
+
+    /// <summary>The usable control under the pointer.</summary>
+    public UiControl? Hovered { get; private set; }
+
+    /// <summary>The control the pointer went down on, while it is held.</summary>
+    public UiControl? Pressed { get; private set; }
+
+    /// <summary>The control with the keyboard and gamepad focus.</summary>
+    public UiControl? Focused { get; private set; }
+
+    /// <summary>The text field being typed into.</summary>
+    public TextField? EditingField { get; private set; }
+
+    /// <summary>True while a text field takes the keyboard (game keys should wait).</summary>
+    public bool IsEditingText => EditingField != null;
+
+    /// <summary>Rebuilds <see cref="Items"/> from the canvases as they are now (the frame does this before dispatching; drawing does it again).</summary>
+    public void Refresh()
+    {
+        SortCanvases();
+        items.Clear();
+        var screen = Scene.Runtime.Screen;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsLive || IsNested(canvas))
+            {
+                continue;
+            }
+
+            Walk(canvas.Object, canvas, -1, UiFrame.Root(canvas.SizeFor(screen)), 1f, true, true, canvas.ScaleFor(screen));
+        }
+    }
+
+    /// <summary>Index in <see cref="Items"/> of the front-most object at window point <paramref name="point"/> that catches the pointer, or −1.</summary>
+    public int HitTest(Vector2 point)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.CatchesPointer && item.BlocksPointer && item.Box.Contains(point))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The control a press at window point <paramref name="point"/> would reach, if it can be used there.</summary>
+    public UiControl? ControlAt(Vector2 point)
+    {
+        var hit = HitTest(point);
+        var handler = hit >= 0 ? HandlerOf(hit) : -1;
+        return handler >= 0 && IsUsable(handler) ? items[handler].Control : null;
+    }
+
+    /// <summary>Gives <paramref name="control"/> the keyboard focus (null: nothing has it).</summary>
+    public void Focus(UiControl? control)
+    {
+        if (Focused == control)
+        {
+            return;
+        }
+
+        if (Focused != null)
+        {
+            Focused.HasFocus = false;
+        }
+
+        Focused = control;
+        if (control != null)
+        {
+            control.HasFocus = true;
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+            orderDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (canvases.Remove(canvas))
+        {
+            orderDirty = true;
+        }
+    }
+
+    internal void MarkOrderChanged() => orderDirty = true;
+
+    internal void FieldStartedEditing(TextField field)
+    {
+        if (EditingField != null && EditingField != field)
+        {
+            EditingField.EndEditing();
+        }
+
+        EditingField = field;
+    }
+
+    internal void FieldStoppedEditing(TextField field)
+    {
+        if (EditingField == field)
+        {
+            EditingField = null;
+        }
+    }
+
+    protected internal override void DispatchPointer()
+    {
+        var runtime = Scene.Runtime;
+        var input = runtime.Input;
+        Refresh();
+        DropGone();
+
+        var point = input.PointerPosition;
+        var under = ControlAt(point);
+
+        if (input.PointerPressed)
+        {
+            // A press anywhere but on the field being edited ends the editing; mouse use hides the keyboard focus.
+            if (EditingField != null && under != EditingField)
+            {
+                EditingField.EndEditing();
+            }
+
+            Focus(null);
+            SetPressed(under);
+            under?.PointerDown(this, point);
+        }
+        else if (Pressed != null && input.PointerHeld)
+        {
+            Pressed.PointerDrag(this, point);
+        }
+
+        if (Pressed != null)
+        {
+            Pressed.IsPressed = under == Pressed;
+        }
+
+        if (input.PointerReleased && Pressed != null)
+        {
+            var released = Pressed;
+            SetPressed(null);
+            if (released == under)
+            {
+                released.Press();
+            }
+        }
+
+        // While a press is held only the pressed control lights up under the pointer.
+        SetHovered(Pressed == null || Pressed == under ? under : null);
+
+        if (EditingField != null)
+        {
+            EditingField.Edit(input, runtime.Clock.RealTime);
+        }
+        else
+        {
+            Navigate(input);
+        }
+
+        var dt = runtime.Clock.RealDelta;
+        for (var i = 0; i < items.Count; i++)
+        {
+            items[i].Control?.UpdateTint(dt);
+        }
+    }
+
+    protected internal override void Close()
+    {
+        canvases.Clear();
+        items.Clear();
+        Hovered = Pressed = Focused = null;
+        EditingField = null;
+    }
+
+    // ----- the frame's items -----------------------------------------------------------------------------
+
+    private void Walk(SceneObject node, Canvas canvas, int parent, UiFrame frame, float opacity, bool interactable, bool blocks, float canvasScale)
+    {
+        var catches = false;
+        UiControl? control = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsLive)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case ControlGroup group:
+                    opacity *= group.Opacity;
+                    interactable &= group.Interactable;
+                    blocks &= group.BlocksInput;
+                    break;
+                case UiVisual visual:
+                    catches |= visual.CatchesPointer;
+                    break;
+                case UiControl found:
+                    control ??= found;
+                    break;
+            }
+        }
+
+        var index = items.Count;
+        items.Add(new UiItem(node, canvas, parent, frame.Drawn.Scaled(canvasScale), frame.Scale * canvasScale, opacity, interactable, blocks, catches || control != null, control));
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.IsActiveInTree)
+            {
+                continue;
+            }
+
+            var s = child.LocalScale;
+            Walk(child, canvas, index, frame.Child(child.Get<UiRect>(), new Vector2(s.X, s.Y)), opacity, interactable, blocks, canvasScale);
+        }
+    }
+
+    private static bool IsNested(Canvas canvas)
+    {
+        for (var node = canvas.Object.Parent; node != null; node = node.Parent)
+        {
+            if (node.Get<Canvas>() is { IsLive: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private int HandlerOf(int index)
+    {
+        for (var i = index; i >= 0; i = items[i].Parent)
+        {
+            if (items[i].Control != null)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsUsable(int index)
+    {
+        var item = items[index];
+        return item.Interactable && item.Control is { Interactable: true, IsLive: true };
+    }
+
+    private void DropGone()
+    {
+        if (Pressed is { IsLive: false })
+        {
+            SetPressed(null);
+        }
+
+        if (Hovered is { IsLive: false })
+        {
+            SetHovered(null);
+        }
+
+        if (Focused is { IsLive: false })
+        {
+            Focus(null);
+        }
+
+        if (EditingField is { IsLive: false })
+        {
+            EditingField = null;
+        }
+    }
+
+    private void SetPressed(UiControl? control)
+    {
+        if (Pressed != null)
+        {
+            Pressed.IsPressed = false;
+        }
+
+        Pressed = control;
+        if (control != null)
+        {
+            control.IsPressed = true;
+        }
+    }
+
+    private void SetHovered(UiControl? control)
+    {
+        if (Hovered == control)
+        {
+            return;
+        }
+
+        if (Hovered != null)
+        {
+            Hovered.IsHovered = false;
+        }
+
+        Hovered = control;
+        if (control != null)
+        {
+            control.IsHovered = true;
+        }
+    }
+
+    // ----- canvas order ----------------------------------------------------------------------------------
+
+    private void SortCanvases()
+    {
+        if (!orderDirty && orderVersion == Scene.HierarchyVersion)
+        {
+            return;
+        }
+
+        // Insertion sort: few canvases, and it keeps the steady frame free of allocations.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+
+        orderDirty = false;
+        orderVersion = Scene.HierarchyVersion;
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : HierarchyOrder(a.Object, b.Object) < 0;
+
+    /// <summary>Negative when <paramref name="a"/> comes before <paramref name="b"/> in hierarchy order (an ancestor before its descendants).</summary>
+    internal static int HierarchyOrder(SceneObject a, SceneObject b)
+    {
+        if (a == b)
+        {
+            return 0;
+        }
+
+        var da = Depth(a);
+        var db = Depth(b);
+        var x = a;
+        var y = b;
+        while (da > db)
+        {
+            x = x.Parent!;
+            da--;
+        }
+
+        while (db > da)
+        {
+            y = y.Parent!;
+            db--;
+        }
+
+        if (x == y)
+        {
+            // One is an ancestor of the other.
+            return a == x ? -1 : 1;
+        }
+
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+
+        return x.SiblingIndex.CompareTo(y.SiblingIndex);
+    }
+
+    private static int Depth(SceneObject obj)
+    {
+        var d = 0;
+        for (var p = obj.Parent; p != null; p = p.Parent)
+        {
+            d++;
+        }
+
+        return d;
+    }
+
+    // ----- keyboard and gamepad --------------------------------------------------------------------------
+
+    private void Navigate(InputState input)
+    {
+        var tab = input.WasPressed(Key.Tab);
+        var dx = (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DPadRight) ? 1 : 0)
+            - (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DPadLeft) ? 1 : 0);
+        var dy = (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DPadDown) ? 1 : 0)
+            - (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DPadUp) ? 1 : 0);
+        var submit = input.WasPressed(Key.Enter) || input.WasPressed(GamepadButton.FaceDown);
+        if (!tab && dx == 0 && dy == 0 && !(submit && Focused != null))
+        {
+            return;
+        }
+
+        CollectNavigable();
+        var current = IndexOfFocused();
+        if (Focused != null && current < 0)
+        {
+            // Its menu closed or something now covers it.
+            Focus(null);
+        }
+
+        if (tab)
+        {
+            var back = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+            if (navigable.Count > 0)
+            {
+                var at = current < 0 ? (back ? navigable.Count - 1 : 0) : (current + (back ? navigable.Count - 1 : 1)) % navigable.Count;
+                Focus(items[navigable[at]].Control);
+            }
+        }
+        else if (dx != 0 || dy != 0)
+        {
+            if (Focused == null)
+            {
+                Focus(FirstNavigable());
+            }
+            else if (!Focused.Step(dx, dy))
+            {
+                MoveFocus(current, new Vector2(dx, dy));
+            }
+        }
+
+        if (submit && Focused != null)
+        {
+            Focused.Press();
+        }
+    }
+
+    private void CollectNavigable()
+    {
+        navigable.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Control == null || !item.Canvas.KeyboardNavigation || item.Opacity <= 0.01f || !item.BlocksPointer || !IsUsable(i))
+            {
+                continue;
+            }
+
+            // Only what the pointer could reach at its centre: controls behind a dialog stay out of the way.
+            var hit = HitTest(item.Box.Center);
+            if (hit >= 0 && HandlerOf(hit) == i)
+            {
+                navigable.Add(i);
+            }
+        }
+    }
+
+    private int IndexOfFocused()
+    {
+        for (var k = 0; k < navigable.Count; k++)
+        {
+            if (items[navigable[k]].Control == Focused)
+            {
+                return k;
+            }
+        }
+
+        return -1;
+    }
+
+    private UiControl? FirstNavigable()
+    {
+        // The front-most canvas holds the menu being looked at; its first control in hierarchy order.
+        var best = -1;
+        for (var k = 0; k < navigable.Count; k++)
+        {
+            var i = navigable[k];
+            if (best < 0 || canvases.IndexOf(items[i].Canvas) > canvases.IndexOf(items[best].Canvas))
+            {
+                best = i;
+            }
+        }
+
+        return best >= 0 ? items[best].Control : null;
+    }
+
+    private void MoveFocus(int current, Vector2 direction)
+    {
+        if (current < 0)
+        {
+            return;
+        }
+
+        var from = items[navigable[current]].Box.Center;
+        var bestScore = float.MaxValue;
+        var best = -1;
+        for (var k = 0; k < navigable.Count; k++)
+        {
+            if (k == current)
+            {
+                continue;
+            }
+
+            var offset = items[navigable[k]].Box.Center - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            var across = float.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = k;
+            }
+        }
+
+        if (best >= 0)
+        {
+            Focus(items[navigable[best]].Control);
+        }
+    }
+}
