@@ -45,14 +45,15 @@ public sealed class PreferenceStore
     public int Count => values.Count;
 
     /// <summary>
-    /// Reads the store kept at <paramref name="path"/>. A missing file (the first start) gives an empty store; an
-    /// unreadable one gives an empty store and a warning, and is left alone until the next <see cref="Save"/>.
+    /// Reads the store kept at <paramref name="path"/>. A missing file (the first start) or an unreadable one gives an
+    /// empty store and a warning; an unreadable file is left alone until the next <see cref="Save"/>.
     /// </summary>
     public static PreferenceStore Load(string path, Log? log = null)
     {
         var store = new PreferenceStore(path, log);
         if (!File.Exists(store.Path))
         {
+            log?.Warning("Preferences not found at " + store.Path + ", starting with none");
             return store;
         }
 

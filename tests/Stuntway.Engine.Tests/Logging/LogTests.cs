@@ -19,7 +19,8 @@ public class LogTests
             Assert.True(host.LogCapture.Has(LogLevel.Warning, "two\nlines"));
         }
 
-        var lines = File.ReadAllLines(Path.Combine(data.Path, "stuntway.log"));
+        // The first line is the start-up warning that there were no preferences yet.
+        var lines = File.ReadAllLines(Path.Combine(data.Path, "stuntway.log"))[1..];
         Assert.Equal(3, lines.Length);
         Assert.EndsWith("info: Game Load Successful --> /some/path", lines[0], StringComparison.Ordinal);
         Assert.EndsWith("warning: two\\nlines", lines[1], StringComparison.Ordinal);

@@ -24,7 +24,7 @@ public class PlatformTests
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data.Path, AddressOpener = opener }, logToFile: false);
         Assert.Equal(handedOn, host.Runtime.Platform.OpenAddress(address));
         Assert.Equal(handedOn ? 1 : 0, opener.Opened.Count);
-        Assert.Equal(handedOn ? 0 : 1, host.LogCapture.Messages(LogLevel.Warning).Count);
+        Assert.Equal(handedOn ? 0 : 1, host.LogCapture.Messages(LogLevel.Warning).Count(m => m.StartsWith("Refused to open address", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -64,12 +64,14 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_a_first_start_an_empty_store_and_nothing_to_report()
+    public void A_missing_file_gives_an_empty_store_and_a_warning()
     {
         var store = PreferenceStore.Load(FilePath, log);
 
         Assert.Equal(0, store.Count);
-        Assert.Empty(capture.Entries);
+        var warning = Assert.Single(capture.Messages(LogLevel.Warning));
+        Assert.Contains(FilePath, warning);
+        Assert.False(File.Exists(FilePath));
     }
 
     [Theory]
