@@ -71,9 +71,9 @@ public abstract class Collider : Component
     /// <summary>True when the collider's shapes can go on a moving (non-kinematic) body.</summary>
     internal virtual bool CanBeDynamic => true;
 
-    protected internal override void OnEnabled() => Scene?.Feature<PhysicsWorld>().Register(this);
+    protected override void OnEnabled() => Scene?.Feature<PhysicsWorld>().Register(this);
 
-    protected internal override void OnDisabled() => World?.Unregister(this);
+    protected override void OnDisabled() => World?.Unregister(this);
 
     /// <summary>Rebuilds the shapes after a setting changed (at the next step).</summary>
     protected void Rebuild() => World?.Rebuild(this);

@@ -232,7 +232,7 @@ public sealed class PhysicsBody : Component
         pendingAngularVelocity = angular;
     }
 
-    protected internal override void OnEnabled() => Scene?.Feature<PhysicsWorld>().Register(this);
+    protected override void OnEnabled() => Scene?.Feature<PhysicsWorld>().Register(this);
 
-    protected internal override void OnDisabled() => World?.Unregister(this);
+    protected override void OnDisabled() => World?.Unregister(this);
 }

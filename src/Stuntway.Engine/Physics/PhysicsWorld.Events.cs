@@ -72,23 +72,11 @@ public sealed partial class PhysicsWorld
 
     private static void RaiseTriggerEntered(SceneObject obj, Collider other)
     {
+        // By index: a hook may add components to its object.
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (!component.IsLive)
-            {
-                continue;
-            }
-
-            try
-            {
-                component.OnTriggerEntered(other);
-            }
-            catch (Exception e)
-            {
-                component.ReportFault("TriggerEntered", e);
-            }
+            components[i].RaiseTriggerEntered(other);
         }
     }
 
@@ -97,20 +85,7 @@ public sealed partial class PhysicsWorld
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (!component.IsLive)
-            {
-                continue;
-            }
-
-            try
-            {
-                component.OnContactBegun(other);
-            }
-            catch (Exception e)
-            {
-                component.ReportFault("ContactBegun", e);
-            }
+            components[i].RaiseContactBegun(other);
         }
     }
 }

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Scenes;
 
 namespace Stuntway.Engine.Physics;
@@ -191,6 +192,13 @@ public sealed partial class PhysicsWorld : SceneFeature
         hit = new RayHit(((IColliderShape)proxy!).Owner, point, n, lambda, Vector2.Zero);
         return true;
     }
+
+    /// <summary>
+    /// The first collider along <paramref name="ray"/> (for example a camera's ray through a screen point) within
+    /// <paramref name="maxDistance"/>, on the layers of <paramref name="layerMask"/>.
+    /// </summary>
+    public bool CastRay(Ray ray, float maxDistance, out RayHit hit, int layerMask = AllLayers) =>
+        CastRay(ray.Origin, ray.Direction, maxDistance, out hit, layerMask);
 
     /// <summary>Like <see cref="CastRay"/> for a sphere of <paramref name="radius"/> swept from <paramref name="origin"/>; the hit point is on the surface met.</summary>
     public bool CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = AllLayers, PhysicsBody? ignore = null)

@@ -1,62 +1,54 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Stuntway.Engine.Graphics;
 
 namespace Stuntway.Engine.Physics;
 
 /// <summary>
 /// A collider made of triangles, for track pieces. Triangles are one-sided: they block and are hit by rays only from
-/// the side their counter-clockwise front faces. Static or kinematic only. A ray hit reports the texture coordinate
-/// interpolated over the triangle.
+/// the side their counter-clockwise front faces. Static or kinematic only. A ray hit reports the mesh's texture coordinate
+/// interpolated over the triangle. The shapes are built when the collider joins the world; after changing the mesh's
+/// arrays in place call <see cref="Refresh"/>.
 /// </summary>
 public sealed class TriangleMeshCollider : Collider
 {
-    private Vector3[] positions = [];
-    private int[] indices = [];
-    private Vector2[] textureCoordinates = [];
+    private Mesh? mesh;
 
     // Built with the shapes: which source triangle each simulated triangle is, and its corners in body space.
     private int[] sourceTriangle = [];
     private Vector3[] bodyCorners = [];
     private bool flipped;
 
-    /// <summary>Number of triangles of the source geometry.</summary>
-    public int TriangleCount => indices.Length / 3;
-
-    /// <summary>True when the source geometry has one texture coordinate per position.</summary>
-    public bool HasTextureCoordinates => textureCoordinates.Length == positions.Length && positions.Length > 0;
+    /// <summary>The geometry: the mesh's positions and triangles, and its texture coordinates for ray hits.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            Rebuild();
+        }
+    }
 
     internal override bool CanBeDynamic => false;
 
-    /// <summary>
-    /// Takes the geometry: positions in the object's space, three indices per triangle, and optionally one texture
-    /// coordinate per position (empty for none).
-    /// </summary>
-    public void SetTriangles(ReadOnlySpan<Vector3> newPositions, ReadOnlySpan<int> newIndices, ReadOnlySpan<Vector2> newTextureCoordinates)
-    {
-        if (newIndices.Length % 3 != 0)
-        {
-            throw new ArgumentException("Triangle indices come in threes.", nameof(newIndices));
-        }
-
-        foreach (var i in newIndices)
-        {
-            if ((uint)i >= (uint)newPositions.Length)
-            {
-                throw new ArgumentOutOfRangeException(nameof(newIndices), $"Index {i} is outside the {newPositions.Length} positions.");
-            }
-        }
-
-        positions = newPositions.ToArray();
-        indices = newIndices.ToArray();
-        textureCoordinates = newTextureCoordinates.Length == newPositions.Length ? newTextureCoordinates.ToArray() : [];
-        Rebuild();
-    }
+    /// <summary>Builds the shapes again after the mesh's arrays were changed in place.</summary>
+    public void Refresh() => Rebuild();
 
     internal override void BuildShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
     {
         var flip = toBody.GetDeterminant() < 0f;
         flipped = flip;
+        sourceTriangle = [];
+        bodyCorners = [];
+        if (mesh == null)
+        {
+            return;
+        }
+
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
         var count = indices.Length / 3;
         var keptSource = new List<int>(count);
         var corners = new List<Vector3>(count * 3);
@@ -93,8 +85,8 @@ public sealed class TriangleMeshCollider : Collider
             triangleIndices[i] = i;
         }
 
-        var mesh = new TriangleMesh(vertices, triangleIndices, ignoreDegenerated: true);
-        if (mesh.Indices.Length != sourceTriangle.Length)
+        var simulated = new TriangleMesh(vertices, triangleIndices, ignoreDegenerated: true);
+        if (simulated.Indices.Length != sourceTriangle.Length)
         {
             // Never expected: the degenerate test above is stricter than the simulation's.
             throw new InvalidOperationException($"Mesh collider on '{Object.Name}' lost triangles while building.");
@@ -102,14 +94,14 @@ public sealed class TriangleMeshCollider : Collider
 
         for (var i = 0; i < sourceTriangle.Length; i++)
         {
-            into.Add(new ColliderTriangle(this, mesh, i));
+            into.Add(new ColliderTriangle(this, simulated, i));
         }
     }
 
     /// <summary>The texture coordinate at a world point on simulated triangle <paramref name="triangle"/>.</summary>
     internal Vector2 TextureCoordinateAt(int triangle, Vector3 worldPoint, Vector3 bodyPosition, Quaternion bodyRotation)
     {
-        if (!HasTextureCoordinates || (uint)triangle >= (uint)sourceTriangle.Length)
+        if (mesh == null || (uint)triangle >= (uint)sourceTriangle.Length)
         {
             return Vector2.Zero;
         }
@@ -134,9 +126,11 @@ public sealed class TriangleMeshCollider : Collider
         var wa = 1f - wb - wc;
 
         var source = sourceTriangle[triangle];
-        var uvA = textureCoordinates[indices[3 * source]];
-        var uvB = textureCoordinates[indices[(3 * source) + 1]];
-        var uvC = textureCoordinates[indices[(3 * source) + 2]];
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        var uvA = uvs[indices[3 * source]];
+        var uvB = uvs[indices[(3 * source) + 1]];
+        var uvC = uvs[indices[(3 * source) + 2]];
         if (flipped)
         {
             (uvB, uvC) = (uvC, uvB);

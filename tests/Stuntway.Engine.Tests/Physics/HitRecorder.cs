@@ -10,11 +10,11 @@ internal sealed class HitRecorder : Component
 
     public Action<Collider>? OnEntered { get; set; }
 
-    protected internal override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         Events.Add("entered:" + other.Object.Name);
         OnEntered?.Invoke(other);
     }
 
-    protected internal override void OnContactBegun(SceneObject other) => Events.Add("contact:" + other.Name);
+    protected override void OnContactBegun(SceneObject other) => Events.Add("contact:" + other.Name);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
@@ -261,10 +262,7 @@ public class PhysicsWorldTests
             using var host = HeadlessHost.WithScene(s =>
             {
                 var floor = s.Create("Floor");
-                floor.Add<TriangleMeshCollider>(c => c.SetTriangles(
-                    [new(-50, 0, -50), new(50, 0, -50), new(50, 0, 50), new(-50, 0, 50)],
-                    [0, 2, 1, 0, 3, 2],
-                    []));
+                floor.Add<TriangleMeshCollider>(c => c.Mesh = MeshShapes.Plane(100, 100));
                 box = s.Create("Car");
                 box.Position = new Vector3(0, 3, 0);
                 box.Add<PhysicsBody>(b =>

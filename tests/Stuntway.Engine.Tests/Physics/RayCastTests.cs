@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
@@ -17,10 +18,7 @@ public class RayCastTests
             made.Layer = 5;
             made.Position = new Vector3(0, 0, -10);
             made.LocalScale = new Vector3(2, 2, 2);
-            made.Add<TriangleMeshCollider>(c => c.SetTriangles(
-                [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
-                [0, 1, 2, 0, 2, 3],
-                [new(0, 0), new(1, 0), new(1, 1), new(0, 1)]));
+            made.Add<TriangleMeshCollider>(c => c.Mesh = MeshShapes.Quad(1, 1));
         });
         quad = made;
         return host;
@@ -42,6 +40,24 @@ public class RayCastTests
         Assert.Equal(1f, hit.Normal.Z, 1e-4f);
         Assert.Equal(u, hit.TextureCoordinate.X, 1e-4f);
         Assert.Equal(v, hit.TextureCoordinate.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void ACameraRayThroughAScreenPointFindsTheQuad()
+    {
+        using var host = QuadScene(out var quad);
+        var camera = host.Scene.Create("Camera").Add<Camera>();
+        var world = host.Scene.Feature<PhysicsWorld>();
+        var view = new Stuntway.Engine.Platform.ScreenSize(800, 600);
+
+        // The middle of the view looks straight at the middle of the quad.
+        Assert.True(world.CastRay(camera.ScreenPointToRay(new Vector2(400, 300), view), 200, out var hit, 1 << 5));
+        Assert.Same(quad, hit.Object);
+        Assert.Equal(0.5f, hit.TextureCoordinate.X, 1e-4f);
+        Assert.Equal(0.5f, hit.TextureCoordinate.Y, 1e-4f);
+
+        // The top left corner of the view looks past it.
+        Assert.False(world.CastRay(camera.ScreenPointToRay(Vector2.Zero, view), 200, out _));
     }
 
     [Fact]
