@@ -11,7 +11,8 @@ internal sealed class CommandLine
           --help            Print this help and exit.
           --data-dir DIR    Keep the save file, preferences and log in DIR.
           --headless        Run without a window, sound or GPU.
-          --frames N        Run N frames, then exit.
+          --frames N        Run N frames (each 1/60 s of game time), then exit.
+          --screenshot FILE After the last frame, save what the window shows to FILE (PNG).
           --scene NAME      Start in the scene called NAME.
           --seed N          Seed the game's random source.
         """;
@@ -25,6 +26,8 @@ internal sealed class CommandLine
     public int? Frames { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
 
     public ulong? Seed { get; private set; }
 
@@ -60,6 +63,15 @@ internal sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(result.DataDirectory))
                     {
                         error = "--data-dir needs a directory";
+                        return null;
+                    }
+
+                    break;
+                case "--screenshot":
+                    result.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(result.ScreenshotPath))
+                    {
+                        error = "--screenshot needs a file name";
                         return null;
                     }
 
@@ -103,6 +115,12 @@ internal sealed class CommandLine
                     error = $"unknown option '{arg}' (try --help)";
                     return null;
             }
+        }
+
+        if (result.ScreenshotPath != null && result.Headless)
+        {
+            error = "--screenshot needs the window; leave out --headless";
+            return null;
         }
 
         return result;

@@ -1,4 +1,5 @@
 using Stuntway;
+using Stuntway.Desktop.Hosting;
 using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Storage;
@@ -30,6 +31,28 @@ var runtimeOptions = new RuntimeOptions
     DataDirectory = options.DataDirectory ?? DataStorage.DefaultDirectory(),
     Seed = options.Seed ?? (ulong)Environment.TickCount64,
 };
+
+if (!options.Headless)
+{
+    if (!DisplayCheck.IsAvailable())
+    {
+        Console.Error.WriteLine("Stuntway: cannot open a window: " + DisplayCheck.MissingReason + "; --headless runs without one");
+        return 1;
+    }
+
+    using var window = new DesktopHost(runtimeOptions, new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+    if (options.Scene != null)
+    {
+        window.Runtime.StartIn(options.Scene);
+    }
+    else
+    {
+        window.Runtime.StartInFirstScene();
+    }
+
+    window.Run();
+    return 0;
+}
 
 using var host = new HeadlessHost(runtimeOptions, logToConsole: true);
 if (options.Scene != null)

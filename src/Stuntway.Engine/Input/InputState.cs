@@ -119,6 +119,16 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A held key repeats (the system's auto-repeat): it reads as pressed again this frame.</summary>
+    public void RepeatKey(Key key)
+    {
+        var i = (int)key;
+        if (key != Key.None && held[i])
+        {
+            pressed[i] = true;
+        }
+    }
+
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
     public void SetPointer(bool down)

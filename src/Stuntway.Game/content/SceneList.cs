@@ -1,4 +1,5 @@
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Content.Gallery;
 
 namespace Stuntway.Game.Content;
 
@@ -8,6 +9,9 @@ public static class SceneList
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
+
+        // The visual test scene comes after the game's own scenes; no menu leads to it.
+        catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         return catalog;
     }
 }

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stuntway.Desktop.Input;
+using Stuntway.Desktop.Rendering;
+using Stuntway.Engine;
+using Stuntway.Engine.Logging;
+using Stuntway.Engine.Platform;
+
+namespace Stuntway.Desktop.Hosting;
+
+/// <summary>
+/// The game in a desktop window: a resizable 1280×720 window titled "Stuntway" with vertical sync and the game's
+/// icon; F11 switches fullscreen, F12 saves a screenshot into the data directory. Each frame reads the devices,
+/// runs the engine's frame and draws the scene and its UI. Closing the window (or the game quitting) shuts down
+/// cleanly: the scene closes, the preferences are written, GPU resources are released.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float CountedFrameSeconds = 1f / 60f;
+
+    private readonly DesktopHostOptions options;
+    private readonly RaylibDevices devices = new();
+    private readonly FileLogSink? fileSink;
+    private readonly SceneRenderer renderer;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private TimeSpan lastFrame;
+    private bool disposed;
+    private string? pendingScreenshot;
+
+    public DesktopHost(RuntimeOptions runtimeOptions, DesktopHostOptions? options = null)
+    {
+        this.options = options ?? new DesktopHostOptions();
+        if (!DisplayCheck.IsAvailable())
+        {
+            throw new InvalidOperationException("Cannot open a window: " + DisplayCheck.MissingReason);
+        }
+
+        Runtime = new Runtime(runtimeOptions);
+        Runtime.Log.AddSink(LogCapture);
+        if (this.options.LogToConsole)
+        {
+            Runtime.Log.AddSink(new ConsoleLogSink());
+        }
+
+        fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+        Runtime.Log.AddSink(fileSink);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (this.options.VerticalSync && !this.options.Hidden && this.options.Frames == null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (this.options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        WindowIcon.Apply();
+
+        // Software rendering spreads over every core: cap the rate so an idle menu costs little.
+        Raylib.SetTargetFPS(this.options.Frames != null ? 0 : this.options.FrameRateCap);
+
+        renderer = new SceneRenderer();
+        Runtime.Graphics.Device = new RaylibGraphicsDevice(renderer.Cache);
+        UpdateScreenSize();
+        lastFrame = clock.Elapsed;
+    }
+
+    public Runtime Runtime { get; }
+
+    public LogCapture LogCapture { get; } = new();
+
+    /// <summary>Draws the scene's canvases; set by the UI backend.</summary>
+    public IUiDrawer? Ui { get; set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FrameCount { get; private set; }
+
+    internal SceneRenderer Renderer => renderer;
+
+    /// <summary>Runs frames until the window closes, the game quits or the counted frames are done.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            var counted = options.Frames is { } limit;
+            var last = counted && FrameCount + 1 >= options.Frames;
+            if (last && options.ScreenshotPath != null)
+            {
+                pendingScreenshot = options.ScreenshotPath;
+            }
+
+            Frame(counted ? CountedFrameSeconds : null);
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>One frame: devices, the engine's frame, drawing. <paramref name="realDelta"/> null: the time since the last frame.</summary>
+    public void Frame(float? realDelta = null)
+    {
+        var now = clock.Elapsed;
+        var dt = realDelta ?? (float)(now - lastFrame).TotalSeconds;
+        lastFrame = now;
+
+        var input = Runtime.Input;
+        devices.Read(input);
+        HandleWindowKeys();
+        UpdateScreenSize();
+        Runtime.RunFrame(dt);
+
+        Raylib.BeginDrawing();
+        renderer.Draw(Runtime, Runtime.Scenes.Active, Ui, Runtime.Screen);
+        if (pendingScreenshot != null)
+        {
+            WriteScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+
+        Raylib.EndDrawing();
+        input.BeginFrame();
+        FrameCount++;
+    }
+
+    /// <summary>Saves a screenshot of the next frame drawn to <paramref name="path"/>.</summary>
+    public void ScreenshotNextFrame(string path) => pendingScreenshot = path;
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Runtime.Scenes.Active?.Close();
+        Runtime.Preferences.Save();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        fileSink?.Dispose();
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var name = "Stuntway-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+            pendingScreenshot = Path.Combine(Runtime.Storage.PathOf("screenshots"), name);
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            ScreenCapture.Save(path);
+            Runtime.Log.Info("Screenshot saved to " + Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        var size = new ScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        if (size != Runtime.Screen)
+        {
+            Runtime.Screen = size;
+        }
+    }
+}

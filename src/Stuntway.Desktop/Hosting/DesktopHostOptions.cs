@@ -1,0 +1,28 @@
+namespace Stuntway.Desktop.Hosting;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed class DesktopHostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Stuntway";
+
+    /// <summary>True: the window is never shown (render tests, benchmarks).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Stop after this many frames; each counted frame then advances exactly 1/60 s, whatever the machine's speed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>After the last counted frame, write a screenshot of it here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames per second when vertical sync does not pace the window (0: no cap).</summary>
+    public int FrameRateCap { get; init; } = 60;
+
+    public bool VerticalSync { get; init; } = true;
+
+    /// <summary>False: the window's own log lines stay in the engine log only.</summary>
+    public bool LogToConsole { get; init; } = true;
+}

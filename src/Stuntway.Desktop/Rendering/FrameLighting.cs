@@ -1,0 +1,130 @@
+using System.Numerics;
+using Stuntway.Engine.Graphics;
+
+namespace Stuntway.Desktop.Rendering;
+
+/// <summary>The light, sky and fog values of one camera's view, gathered once and handed to every program.</summary>
+internal sealed class FrameLighting
+{
+    public const int MaxPointLights = 8;
+
+    private static readonly int TopId = Material.PropertyId(MaterialProperties.SkyTopColor);
+    private static readonly int HorizonId = Material.PropertyId(MaterialProperties.SkyHorizonColor);
+    private static readonly int GroundId = Material.PropertyId(MaterialProperties.SkyGroundColor);
+
+    private readonly Vector4[] pointPos = new Vector4[MaxPointLights];
+    private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
+    private readonly float[] pointDistance = new float[MaxPointLights];
+
+    public Vector3 CameraPosition;
+    public Vector3 SunDirection;
+    public Vector3 SunColor;
+    public Vector3 AmbientSky;
+    public Vector3 AmbientGround;
+    public Vector3 SkyTop;
+    public Vector3 SkyHorizon;
+    public Vector3 SkyGround;
+    public Vector3 FogColor;
+    public float FogDensity;
+    public int PointCount;
+
+    public void Gather(Camera camera, RenderWorld? world, SceneLighting lighting, Material sky, bool fogAllowed, float drawDistance)
+    {
+        CameraPosition = camera.Object.Position;
+        var sun = world?.Sun;
+        if (sun != null)
+        {
+            SunDirection = Vector3.Normalize(sun.Object.Forward);
+            SunColor = Rgb(sun.Color) * sun.Intensity;
+        }
+        else
+        {
+            SunDirection = Vector3.Normalize(new Vector3(-0.35f, -0.8f, -0.45f));
+            SunColor = new Vector3(1f, 0.96f, 0.88f) * 0.9f;
+        }
+
+        AmbientSky = Rgb(lighting.AmbientSky) * lighting.AmbientIntensity;
+        AmbientGround = Rgb(lighting.AmbientGround) * lighting.AmbientIntensity;
+        SkyTop = Rgb(sky.GetColor(TopId, lighting.AmbientSky));
+        SkyHorizon = Rgb(sky.GetColor(HorizonId, lighting.AmbientSky));
+        SkyGround = Rgb(sky.GetColor(GroundId, lighting.AmbientGround));
+        FogColor = Rgb(lighting.EffectiveFogColor(camera.Sky));
+        FogDensity = 0f;
+        if (fogAllowed && lighting.FogEnabled && camera.UsesFog)
+        {
+            // Far things melt into the sky before the draw distance cuts them off.
+            FogDensity = float.Max(lighting.FogDensity, camera.Projection == CameraProjection.Perspective ? 1.9f / drawDistance : 0f);
+        }
+
+        GatherPointLights(world);
+    }
+
+    public void Apply(ShaderProgram p)
+    {
+        p.Set(p.CameraPos, CameraPosition);
+        p.Set(p.SunDir, SunDirection);
+        p.Set(p.SunColor, SunColor);
+        p.Set(p.AmbientSky, AmbientSky);
+        p.Set(p.AmbientGround, AmbientGround);
+        p.Set(p.SkyTop, SkyTop);
+        p.Set(p.SkyHorizon, SkyHorizon);
+        p.Set(p.SkyGround, SkyGround);
+        p.Set(p.FogColor, FogColor);
+        p.Set(p.FogDensity, FogDensity);
+        p.Set(p.PointCount, PointCount);
+        p.SetArray(p.PointPos, pointPos, PointCount);
+        p.SetArray(p.PointColor, pointColor, PointCount);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    // The lamps nearest the camera, at most eight: enough for countdown lights and pickups in view.
+    private void GatherPointLights(RenderWorld? world)
+    {
+        PointCount = 0;
+        if (world == null)
+        {
+            return;
+        }
+
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Kind != LightKind.Point || !light.Enabled || light.Intensity <= 0f)
+            {
+                continue;
+            }
+
+            var position = light.Object.Position;
+            var distance = Vector3.Distance(position, CameraPosition) - light.Range;
+            var slot = PointCount;
+            if (PointCount == MaxPointLights)
+            {
+                slot = -1;
+                var worst = distance;
+                for (var k = 0; k < MaxPointLights; k++)
+                {
+                    if (pointDistance[k] > worst)
+                    {
+                        worst = pointDistance[k];
+                        slot = k;
+                    }
+                }
+
+                if (slot < 0)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                PointCount++;
+            }
+
+            pointPos[slot] = new Vector4(position, float.Max(0.01f, light.Range));
+            pointColor[slot] = Rgb(light.Color) * light.Intensity;
+            pointDistance[slot] = distance;
+        }
+    }
+}
