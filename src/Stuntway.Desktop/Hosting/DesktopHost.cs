@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Engine;
@@ -22,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibDevices devices = new();
     private readonly FileLogSink? fileSink;
     private readonly SceneRenderer renderer;
+    private readonly RaylibAudioDevice audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastFrame;
     private bool disposed;
@@ -68,6 +70,8 @@ public sealed class DesktopHost : IDisposable
 
         renderer = new SceneRenderer();
         Runtime.Graphics.Device = new RaylibGraphicsDevice(renderer.Cache);
+        audio = new RaylibAudioDevice(Runtime.Log);
+        Runtime.Audio.Device = audio;
         UpdateScreenSize();
         lastFrame = clock.Elapsed;
     }
@@ -83,6 +87,9 @@ public sealed class DesktopHost : IDisposable
     public long FrameCount { get; private set; }
 
     internal SceneRenderer Renderer => renderer;
+
+    /// <summary>True when sound reaches a sound card (false: the game runs silent).</summary>
+    public bool HasSound => audio.IsReady;
 
     /// <summary>Runs frames until the window closes, the game quits or the counted frames are done.</summary>
     public void Run()
@@ -143,6 +150,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         Runtime.Scenes.Active?.Close();
         Runtime.Preferences.Save();
+        audio.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         fileSink?.Dispose();
