@@ -88,6 +88,8 @@ public sealed class DesktopHost : IDisposable
 
     internal SceneRenderer Renderer => renderer;
 
+    internal GpuCache RendererCache => renderer.Cache;
+
     /// <summary>True when sound reaches a sound card (false: the game runs silent).</summary>
     public bool HasSound => audio.IsReady;
 

@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly int CloudColorId = Material.PropertyId(MaterialProperties.CloudColor);
     private static readonly int CloudSpeedId = Material.PropertyId(MaterialProperties.CloudSpeed);
 
+    // Cached so sorting allocates no delegate per frame.
+    private static readonly Comparison<DrawItem> BlendedOrder = DrawItemOrder.Instance.Compare;
+
     private readonly ShaderLibrary shaders;
     private readonly GpuCache cache;
     private readonly ParticleDrawer particles;
@@ -273,7 +276,7 @@ internal sealed class SceneRenderer : IDisposable
             });
         }
 
-        Array.Sort(blended, 0, blendedCount, DrawItemOrder.Instance);
+        blended.AsSpan(0, blendedCount).Sort(BlendedOrder);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < blendedCount; i++)
         {
