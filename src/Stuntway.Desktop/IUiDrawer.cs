@@ -1,6 +1,7 @@
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui;
 
 namespace Stuntway.Desktop;
 

@@ -20,7 +20,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Log log)
     {
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+
+        // The engine log says it once if there is no sound card; raylib's own warning would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {

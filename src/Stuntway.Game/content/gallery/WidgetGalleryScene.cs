@@ -42,6 +42,7 @@ public static class WidgetGalleryScene
         BuildParticles(scene, car);
         BuildMonitor(scene);
         BuildSkyPreviews(scene);
+        GalleryWidgets.Build(scene);
     }
 
     private static void BuildPlatform(Scene scene)
