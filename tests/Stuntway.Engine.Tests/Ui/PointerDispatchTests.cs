@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
 
@@ -277,6 +278,25 @@ public class PointerDispatchTests
         Assert.Null(f.Ui.Pressed);
         Assert.Null(f.Ui.Hovered);
         Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void SceneStepsClickWidgetsByName()
+    {
+        Button play = null!;
+        using var f = UiFixture.Create(c =>
+        {
+            play = UiFixture.ButtonAt(c, "PlayBtn", 100, 100);
+            UiFixture.ButtonAt(c, "Covered", 800, 100);
+            UiFixture.Box(c, "Cover", UiRect.Anchored(UiAnchor.TopLeft, 300, 300, 700, 0));
+        });
+        var clicks = 0;
+        play.Clicked.Add(() => clicks++);
+        Assert.True(f.Host.ClickOn("PlayBtn"));
+        Assert.Equal(1, clicks);
+        Assert.False(f.Host.ClickOn("Covered"));
+        Assert.False(f.Host.ClickOn("Missing"));
+        Assert.Same(play, f.Host.Widget<Button>("PlayBtn"));
     }
 
     [Fact]
