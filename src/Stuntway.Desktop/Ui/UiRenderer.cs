@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui;
+using EngineColor = Stuntway.Engine.Graphics.Color;
+using EngineImage = Stuntway.Engine.Ui.Image;
+
+namespace Stuntway.Desktop.Ui;
+
+/// <summary>
+/// Draws a scene's canvases in the window: images with their fills, rounded and nine-sliced panels, texts, the
+/// caret of a field being edited and the keyboard focus, each faded by its control groups, back to front. Call it
+/// with 2D drawing set up in window pixels, after the 3D of the frame; it needs the window to be open.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private static readonly EngineColor FocusColor = new(1f, 0.83f, 0.25f, 0.95f);
+
+    private readonly FontLibrary fonts;
+    private readonly UiShapes shapes = new();
+    private readonly TextPainter texts;
+    private readonly UiTextureCache textures = new();
+    private readonly Vector2[] radial = new Vector2[FillGeometry.MaxRadialPoints];
+    private Scene? refreshedScene;
+    private long refreshedFrame = -1;
+
+    public UiRenderer(string? fontDirectory = null)
+    {
+        fonts = new FontLibrary(fontDirectory);
+        texts = new TextPainter(fonts, shapes);
+    }
+
+    /// <summary>The fonts the UI draws with.</summary>
+    public FontLibrary Fonts => fonts;
+
+    /// <summary>Draws the canvases that go through <paramref name="camera"/>, right after that camera's 3D.</summary>
+    public void DrawCameraCanvases(Scene scene, Camera camera, ScreenSize target) => Draw(scene, camera, overlay: false);
+
+    /// <summary>Draws the overlay canvases (and camera canvases without a camera) over everything.</summary>
+    public void DrawOverlayCanvases(Scene scene, ScreenSize screen)
+    {
+        Draw(scene, null, overlay: true);
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private void Draw(Scene scene, Camera? camera, bool overlay)
+    {
+        if (scene.TryFeature<UiSystem>() is not { } ui)
+        {
+            return;
+        }
+
+        // One layout per frame, however many cameras draw canvases.
+        var frame = scene.Runtime.Clock.Frame;
+        if (scene != refreshedScene || frame != refreshedFrame)
+        {
+            ui.Refresh();
+            refreshedScene = scene;
+            refreshedFrame = frame;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        var items = ui.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var canvas = item.Canvas;
+            var mine = overlay
+                ? canvas.RenderMode == CanvasRenderMode.Overlay || canvas.Camera == null
+                : canvas.RenderMode == CanvasRenderMode.ThroughCamera && canvas.Camera == camera;
+            if (!mine || item.Opacity <= 0.002f)
+            {
+                continue;
+            }
+
+            DrawItem(items, i, scene.Runtime.Clock.RealTime);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawItem(IReadOnlyList<UiItem> items, int index, double realTime)
+    {
+        var item = items[index];
+        var components = item.Object.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case EngineImage { IsLive: true } image:
+                    DrawImage(image, item);
+                    break;
+                case Text { IsLive: true } text:
+                    texts.Draw(text, item.Box, float.Min(item.PixelScale.X, item.PixelScale.Y), item.Opacity, EditedFieldOf(items, item, text));
+                    break;
+            }
+        }
+
+        if (item.Control is { HasFocus: true })
+        {
+            // The keyboard focus: a warm rim that breathes slowly just outside the control.
+            var scale = float.Min(item.PixelScale.X, item.PixelScale.Y);
+            var grow = 5f * scale;
+            var radius = (item.Object.Get<EngineImage>()?.CornerRadius ?? 0f) * scale;
+            var pulse = 0.7f + (0.3f * float.Sin((float)(realTime * 4.0)));
+            shapes.Rim(item.Box.Grow(grow), radius + grow, float.Max(2f, 3f * scale), FocusColor.WithAlpha(FocusColor.A * pulse * item.Opacity));
+        }
+    }
+
+    private static TextField? EditedFieldOf(IReadOnlyList<UiItem> items, UiItem item, Text text)
+    {
+        for (var i = item.Parent; i >= 0; i = items[i].Parent)
+        {
+            if (items[i].Control is TextField field)
+            {
+                return field.TextView == text ? field : null;
+            }
+        }
+
+        return item.Control is TextField own && own.TextView == text ? own : null;
+    }
+
+    private void DrawImage(EngineImage image, UiItem item)
+    {
+        var opacity = item.Opacity;
+        var tinted = image.TintedColor;
+        var top = tinted.WithAlpha(tinted.A * opacity);
+        var bottom = image.BottomColor is { } b ? b * image.Tint : tinted;
+        bottom = bottom.WithAlpha(bottom.A * opacity);
+        var scale = float.Min(item.PixelScale.X, item.PixelScale.Y);
+        var box = item.Box;
+        var radius = image.CornerRadius * scale;
+
+        Texture2D? texture = null;
+        var source = new Rectangle(0f, 0f, 1f, 1f);
+        if (image.Sprite is { } sprite)
+        {
+            var gpu = textures.Get(sprite.Texture);
+            texture = gpu;
+            var w = (float)sprite.Texture.Width;
+            var h = (float)sprite.Texture.Height;
+            source = new Rectangle(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
+            if (image.PreserveAspect && sprite.Rect.Height > 0f)
+            {
+                box = FillGeometry.FitAspect(box, sprite.Rect.Width / sprite.Rect.Height);
+            }
+        }
+
+        if (top.A > 0.002f || bottom.A > 0.002f)
+        {
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal:
+                case FillMethod.Vertical:
+                    DrawLinearFill(image, box, radius, top, bottom, texture, source);
+                    break;
+                case FillMethod.Radial:
+                    var n = FillGeometry.RadialPolygon(box, image.FillOrigin, image.FillClockwise, image.FillAmount, radial);
+                    shapes.Fan(radial.AsSpan(0, n), box, top, bottom, texture, source);
+                    break;
+                default:
+                    if (image.IsSliced && texture is { } tex)
+                    {
+                        DrawSliced(image, box, scale, top, bottom, tex, source);
+                    }
+                    else
+                    {
+                        shapes.RoundedBox(box, radius, top, bottom, texture, source);
+                    }
+
+                    break;
+            }
+        }
+
+        if (image.OutlineWidth > 0f)
+        {
+            var rim = image.OutlineColor * image.Tint;
+            shapes.Rim(box, radius, image.OutlineWidth * scale, rim.WithAlpha(rim.A * opacity));
+        }
+    }
+
+    private void DrawLinearFill(EngineImage image, UiBox box, float radius, EngineColor top, EngineColor bottom, Texture2D? texture, Rectangle source)
+    {
+        var part = FillGeometry.LinearPart(box, image.FillMethod, image.FillOrigin, image.FillAmount);
+        if (part.Width < 0.01f || part.Height < 0.01f)
+        {
+            return;
+        }
+
+        if (radius <= 0f)
+        {
+            // The shown part keeps its share of the picture.
+            var u = source.X + (source.Width * (part.X - box.X) / box.Width);
+            var v = source.Y + (source.Height * (part.Y - box.Y) / box.Height);
+            var sub = new Rectangle(u, v, source.Width * part.Width / box.Width, source.Height * part.Height / box.Height);
+            shapes.Quad(part, top, bottom, texture, sub);
+            return;
+        }
+
+        // A rounded bar is drawn whole and cut to the filled part.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)float.Floor(part.X), (int)float.Floor(part.Y), (int)float.Ceiling(part.Width), (int)float.Ceiling(part.Height));
+        shapes.RoundedBox(box, radius, top, bottom, texture, source);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawSliced(EngineImage image, UiBox box, float scale, EngineColor top, EngineColor bottom, Texture2D texture, Rectangle source)
+    {
+        var sprite = image.Sprite!;
+
+        // The sprite's border is left, bottom, right, top in its own pixels.
+        var border = sprite.Border;
+        var k = image.BorderScale * scale;
+        var screen = new Vector4(border.X * k, border.W * k, border.Z * k, border.Y * k);
+        var w = (float)sprite.Texture.Width;
+        var h = (float)sprite.Texture.Height;
+        var uv = new Vector4(border.X / w, border.W / h, border.Z / w, border.Y / h);
+        shapes.NineSlice(box, screen, uv, top, bottom, texture, source);
+    }
+}

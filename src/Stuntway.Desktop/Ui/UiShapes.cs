@@ -1,0 +1,261 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntway.Engine.Ui;
+using EngineColor = Stuntway.Engine.Graphics.Color;
+
+namespace Stuntway.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI's shapes through Raylib's immediate mode: rounded boxes (plain, gradient or textured), rims, nine-slice
+/// panels and pie slices. Every edge gets a one-pixel soft fringe, so shapes look smooth without multisampling.
+/// </summary>
+internal sealed class UiShapes
+{
+    private const int MaxSegments = 16;
+    private const int MaxPoints = 4 * (MaxSegments + 1);
+
+    // Contours of the current shape, each MaxPoints long: inner and outer edges of the fringes.
+    private readonly Vector2[] a = new Vector2[MaxPoints];
+    private readonly Vector2[] b = new Vector2[MaxPoints];
+    private readonly Vector2[] c = new Vector2[MaxPoints];
+    private readonly Vector2[] d = new Vector2[MaxPoints];
+
+    private uint texture;
+    private UiBox uvBox;
+    private Rectangle uv;
+    private UiBox colorBox;
+    private EngineColor top;
+    private EngineColor bottom;
+
+    /// <summary>A box with rounded corners, in a colour running from <paramref name="topColor"/> to <paramref name="bottomColor"/>, optionally textured over <paramref name="source"/> (texture coordinates 0..1).</summary>
+    public void RoundedBox(UiBox box, float radius, EngineColor topColor, EngineColor bottomColor, Texture2D? tex = null, Rectangle source = default)
+    {
+        if (box.Width < 0.5f || box.Height < 0.5f || (topColor.A <= 0f && bottomColor.A <= 0f))
+        {
+            return;
+        }
+
+        Begin(box, topColor, bottomColor, tex, source);
+        var n = Contour(box, radius, 0.5f, a);
+        Contour(box, radius, -0.5f, b);
+        Start(n * 8);
+        var centre = box.Center;
+        for (var i = 0; i < n; i++)
+        {
+            Triangle(centre, a[i], a[(i + 1) % n]);
+        }
+
+        Strip(a, 1f, b, 0f, n);
+        End();
+    }
+
+    /// <summary>A rim <paramref name="width"/> pixels wide just inside the edge of a rounded box.</summary>
+    public void Rim(UiBox box, float radius, float width, EngineColor color)
+    {
+        if (box.Width < 0.5f || box.Height < 0.5f || width <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+
+        if (width < 1f)
+        {
+            // Thinner than a pixel: a one-pixel rim, fainter.
+            color = color.WithAlpha(color.A * width);
+            width = 1f;
+        }
+
+        Begin(box, color, color, null, default);
+        var n = Contour(box, radius, -0.5f, a);
+        Contour(box, radius, 0.5f, b);
+        Contour(box, radius, width - 0.5f, c);
+        Contour(box, radius, width + 0.5f, d);
+        Start(n * 12);
+        Strip(a, 0f, b, 1f, n);
+        Strip(b, 1f, c, 1f, n);
+        Strip(c, 1f, d, 0f, n);
+        End();
+    }
+
+    /// <summary>A plain rectangle (no fringe), textured over <paramref name="source"/> when a texture is given.</summary>
+    public void Quad(UiBox box, EngineColor topColor, EngineColor bottomColor, Texture2D? tex = null, Rectangle source = default)
+    {
+        if (box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        Begin(box, topColor, bottomColor, tex, source);
+        Start(4);
+        QuadVertices(box);
+        End();
+    }
+
+    /// <summary>
+    /// A nine-slice panel: the corners keep their size, the edges stretch one way, the middle both. Borders are in
+    /// pixels of the screen (left, top, right, bottom) and in texture coordinates inside <paramref name="source"/>.
+    /// </summary>
+    public void NineSlice(UiBox box, Vector4 screenBorder, Vector4 uvBorder, EngineColor topColor, EngineColor bottomColor, Texture2D tex, Rectangle source)
+    {
+        if (box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        // Borders wider than the box shrink in proportion.
+        var fitX = float.Min(1f, box.Width / float.Max(1e-3f, screenBorder.X + screenBorder.Z));
+        var fitY = float.Min(1f, box.Height / float.Max(1e-3f, screenBorder.Y + screenBorder.W));
+        Span<float> xs = [box.Left, box.Left + (screenBorder.X * fitX), box.Right - (screenBorder.Z * fitX), box.Right];
+        Span<float> ys = [box.Top, box.Top + (screenBorder.Y * fitY), box.Bottom - (screenBorder.W * fitY), box.Bottom];
+        Span<float> us = [source.X, source.X + uvBorder.X, source.X + source.Width - uvBorder.Z, source.X + source.Width];
+        Span<float> vs = [source.Y, source.Y + uvBorder.Y, source.Y + source.Height - uvBorder.W, source.Y + source.Height];
+
+        Begin(box, topColor, bottomColor, tex, source);
+        Start(36);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var cell = UiBox.FromEdges(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+                if (cell.Width <= 0f || cell.Height <= 0f)
+                {
+                    continue;
+                }
+
+                // Texture coordinates come from the cell's own corner in the slice grid, not from its position.
+                var cellUv = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                uvBox = cell;
+                uv = cellUv;
+                QuadVertices(cell);
+            }
+        }
+
+        End();
+    }
+
+    /// <summary>A convex polygon given as a fan (its first point inside), textured by position over <paramref name="box"/>.</summary>
+    public void Fan(ReadOnlySpan<Vector2> points, UiBox box, EngineColor topColor, EngineColor bottomColor, Texture2D? tex = null, Rectangle source = default)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        Begin(box, topColor, bottomColor, tex, source);
+        Start((points.Length - 2) * 4);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            Triangle(points[0], points[i], points[i + 1]);
+        }
+
+        End();
+    }
+
+    /// <summary>
+    /// The contour of <paramref name="box"/> with corners of <paramref name="radius"/>, moved <paramref name="inset"/>
+    /// pixels inwards (outwards when negative), clockwise on screen from the top-left corner's arc.
+    /// </summary>
+    private static int Contour(UiBox box, float radius, float inset, Vector2[] points)
+    {
+        radius = float.Clamp(radius, 0f, float.Min(box.Width, box.Height) * 0.5f);
+        var r = float.Max(radius - inset, 0f);
+
+        // The arcs' centres: the box inset by the larger of the radius and the inset.
+        var k = float.Max(radius, inset);
+        // Every contour of one shape has the same points, so fringes can join them pairwise.
+        var segments = radius <= 0f ? 1 : int.Clamp((int)float.Ceiling((radius + 1f) / 3f), 2, MaxSegments);
+        var n = 0;
+        Span<Vector2> centres =
+        [
+            new(box.Left + k, box.Top + k),
+            new(box.Right - k, box.Top + k),
+            new(box.Right - k, box.Bottom - k),
+            new(box.Left + k, box.Bottom - k),
+        ];
+
+        for (var corner = 0; corner < 4; corner++)
+        {
+            // Top left sweeps from pointing left to pointing up, and so on round the box.
+            var start = float.Pi * (1f + (0.5f * corner));
+            for (var s = 0; s <= segments; s++)
+            {
+                var angle = start + (0.5f * float.Pi * s / segments);
+                var dir = new Vector2(float.Cos(angle), float.Sin(angle));
+                points[n++] = centres[corner] + (dir * r);
+            }
+        }
+
+        return n;
+    }
+
+    private void Strip(Vector2[] inner, float innerAlpha, Vector2[] outer, float outerAlpha, int n)
+    {
+        // Quads are drawn as the triangles (0, 1, 2) and (0, 2, 3).
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            Vertex(inner[i], innerAlpha);
+            Vertex(outer[i], outerAlpha);
+            Vertex(outer[j], outerAlpha);
+            Vertex(inner[j], innerAlpha);
+        }
+    }
+
+    private void QuadVertices(UiBox box)
+    {
+        var tl = new Vector2(box.Left, box.Top);
+        var tr = new Vector2(box.Right, box.Top);
+        var br = new Vector2(box.Right, box.Bottom);
+        var bl = new Vector2(box.Left, box.Bottom);
+        Vertex(tl, 1f);
+        Vertex(bl, 1f);
+        Vertex(br, 1f);
+        Vertex(tr, 1f);
+    }
+
+    // A triangle as a quad with one corner twice, the way Raylib's own shapes keep to one batch mode.
+    private void Triangle(Vector2 p, Vector2 q, Vector2 r)
+    {
+        Vertex(p, 1f);
+        Vertex(q, 1f);
+        Vertex(q, 1f);
+        Vertex(r, 1f);
+    }
+
+    private void Begin(UiBox box, EngineColor topColor, EngineColor bottomColor, Texture2D? tex, Rectangle source)
+    {
+        texture = tex?.Id ?? Rlgl.GetTextureIdDefault();
+        uvBox = box;
+        colorBox = box;
+        uv = tex == null ? new Rectangle(0f, 0f, 1f, 1f) : source;
+        top = topColor;
+        bottom = bottomColor;
+    }
+
+    /// <summary>Opens a run of quads on the shape's texture, flushing first if they would not fit the batch.</summary>
+    private void Start(int vertices)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+
+        // Mode first: a change of mode resets the batch's texture, so the texture goes second.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+    }
+
+    private static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 p, float alpha)
+    {
+        var t = colorBox.Height > 0f ? float.Clamp((p.Y - colorBox.Top) / colorBox.Height, 0f, 1f) : 0f;
+        var color = EngineColor.Lerp(top, bottom, t);
+        var (r, g, bl, al) = color.WithAlpha(color.A * alpha).ToBytes();
+        Rlgl.Color4ub(r, g, bl, al);
+        var u = uvBox.Width > 0f ? uv.X + (uv.Width * (p.X - uvBox.Left) / uvBox.Width) : uv.X;
+        var v = uvBox.Height > 0f ? uv.Y + (uv.Height * (p.Y - uvBox.Top) / uvBox.Height) : uv.Y;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}
