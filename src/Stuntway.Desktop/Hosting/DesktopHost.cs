@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
+using Stuntway.Desktop.Ui;
 using Stuntway.Engine;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
@@ -24,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FileLogSink? fileSink;
     private readonly SceneRenderer renderer;
     private readonly RaylibAudioDevice audio;
+    private readonly UiRenderer uiRenderer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastFrame;
     private bool disposed;
@@ -72,6 +74,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Graphics.Device = new RaylibGraphicsDevice(renderer.Cache);
         audio = new RaylibAudioDevice(Runtime.Log);
         Runtime.Audio.Device = audio;
+        Ui = uiRenderer = new UiRenderer();
         UpdateScreenSize();
         lastFrame = clock.Elapsed;
     }
@@ -80,7 +83,7 @@ public sealed class DesktopHost : IDisposable
 
     public LogCapture LogCapture { get; } = new();
 
-    /// <summary>Draws the scene's canvases; set by the UI backend.</summary>
+    /// <summary>Draws the scene's canvases: the UI renderer unless replaced.</summary>
     public IUiDrawer? Ui { get; set; }
 
     /// <summary>Frames drawn so far.</summary>
@@ -153,6 +156,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Scenes.Active?.Close();
         Runtime.Preferences.Save();
         audio.Dispose();
+        uiRenderer.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         fileSink?.Dispose();

@@ -20,6 +20,9 @@ internal sealed class TextPainter
     private readonly UiShapes shapes;
     private readonly TextLayout layout = new();
 
+    // Letters outside this box are cut away (a one-line text wider than its box).
+    private UiBox? clip;
+
     public TextPainter(FontLibrary fonts, UiShapes shapes)
     {
         this.fonts = fonts;
@@ -64,11 +67,7 @@ internal sealed class TextPainter
             }
         }
 
-        var clip = !text.Wrap && layout.Width > box.Width + 0.5f;
-        if (clip)
-        {
-            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)float.Ceiling(box.Width), (int)float.Ceiling(box.Height));
-        }
+        clip = !text.Wrap && layout.Width > box.Width + 0.5f ? box : null;
 
         if (text.Effect != TextEffect.None)
         {
@@ -97,10 +96,7 @@ internal sealed class TextPainter
             shapes.Quad(new UiBox(float.Round(caretX + shift), caretTop, caretWidth, float.Round(size * 0.86f)), color, color);
         }
 
-        if (clip)
-        {
-            Raylib.EndScissorMode();
-        }
+        clip = null;
     }
 
     /// <summary>Lays the text out, shrinking it (down to half size) when asked to fit its box. Returns the face to draw with.</summary>
@@ -170,7 +166,7 @@ internal sealed class TextPainter
         }
     }
 
-    private static void DrawRun(string content, int start, int length, FontFace face, float scale, Vector2 pen, Raylib_cs.Color tint)
+    private void DrawRun(string content, int start, int length, FontFace face, float scale, Vector2 pen, Raylib_cs.Color tint)
     {
         var pad = face.Padding;
         var texture = face.Texture;
@@ -190,10 +186,32 @@ internal sealed class TextPainter
                 var src = glyph.Source;
                 var source = new Rectangle(src.X - pad, src.Y - pad, src.Width + (2 * pad), src.Height + (2 * pad));
                 var dest = new Rectangle(pen.X + ((glyph.OffsetX - pad) * scale), pen.Y + ((glyph.OffsetY - pad) * scale), source.Width * scale, source.Height * scale);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+                if (clip is not { } cut || Cut(cut, ref source, ref dest))
+                {
+                    Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+                }
             }
 
             pen.X += glyph.Advance * scale;
         }
+    }
+
+    // Cuts a letter's quad to the box, taking the same share off its atlas rectangle; false when nothing is left.
+    private static bool Cut(UiBox box, ref Rectangle source, ref Rectangle dest)
+    {
+        var left = float.Max(dest.X, box.Left);
+        var right = float.Min(dest.X + dest.Width, box.Right);
+        var top = float.Max(dest.Y, box.Top);
+        var bottom = float.Min(dest.Y + dest.Height, box.Bottom);
+        if (right <= left || bottom <= top)
+        {
+            return false;
+        }
+
+        var sx = source.Width / dest.Width;
+        var sy = source.Height / dest.Height;
+        source = new Rectangle(source.X + ((left - dest.X) * sx), source.Y + ((top - dest.Y) * sy), (right - left) * sx, (bottom - top) * sy);
+        dest = new Rectangle(left, top, right - left, bottom - top);
+        return true;
     }
 }

@@ -14,7 +14,7 @@ namespace Stuntway.Desktop.Ui;
 /// caret of a field being edited and the keyboard focus, each faded by its control groups, back to front. Call it
 /// with 2D drawing set up in window pixels, after the 3D of the frame; it needs the window to be open.
 /// </summary>
-public sealed class UiRenderer : IDisposable
+public sealed class UiRenderer : IUiDrawer, IDisposable
 {
     private static readonly EngineColor FocusColor = new(1f, 0.83f, 0.25f, 0.95f);
 
@@ -25,6 +25,7 @@ public sealed class UiRenderer : IDisposable
     private readonly Vector2[] radial = new Vector2[FillGeometry.MaxRadialPoints];
     private Scene? refreshedScene;
     private long refreshedFrame = -1;
+    private ScreenSize refreshedSize;
 
     public UiRenderer(string? fontDirectory = null)
     {
@@ -36,12 +37,12 @@ public sealed class UiRenderer : IDisposable
     public FontLibrary Fonts => fonts;
 
     /// <summary>Draws the canvases that go through <paramref name="camera"/>, right after that camera's 3D.</summary>
-    public void DrawCameraCanvases(Scene scene, Camera camera, ScreenSize target) => Draw(scene, camera, overlay: false);
+    public void DrawCameraCanvases(Scene scene, Camera camera, ScreenSize target) => Draw(scene, camera, overlay: false, target);
 
     /// <summary>Draws the overlay canvases (and camera canvases without a camera) over everything.</summary>
     public void DrawOverlayCanvases(Scene scene, ScreenSize screen)
     {
-        Draw(scene, null, overlay: true);
+        Draw(scene, null, overlay: true, screen);
         textures.EndFrame();
     }
 
@@ -51,20 +52,21 @@ public sealed class UiRenderer : IDisposable
         fonts.Dispose();
     }
 
-    private void Draw(Scene scene, Camera? camera, bool overlay)
+    private void Draw(Scene scene, Camera? camera, bool overlay, ScreenSize size)
     {
         if (scene.TryFeature<UiSystem>() is not { } ui)
         {
             return;
         }
 
-        // One layout per frame, however many cameras draw canvases.
+        // One layout per frame and picture size, however many cameras draw canvases.
         var frame = scene.Runtime.Clock.Frame;
-        if (scene != refreshedScene || frame != refreshedFrame)
+        if (scene != refreshedScene || frame != refreshedFrame || size != refreshedSize)
         {
-            ui.Refresh();
+            ui.Refresh(size);
             refreshedScene = scene;
             refreshedFrame = frame;
+            refreshedSize = size;
         }
 
         Rlgl.DisableBackfaceCulling();
@@ -207,10 +209,9 @@ public sealed class UiRenderer : IDisposable
         }
 
         // A rounded bar is drawn whole and cut to the filled part.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)float.Floor(part.X), (int)float.Floor(part.Y), (int)float.Ceiling(part.Width), (int)float.Ceiling(part.Height));
+        shapes.Clip = part;
         shapes.RoundedBox(box, radius, top, bottom, texture, source);
-        Raylib.EndScissorMode();
+        shapes.Clip = null;
     }
 
     private void DrawSliced(EngineImage image, UiBox box, float scale, EngineColor top, EngineColor bottom, Texture2D texture, Rectangle source)

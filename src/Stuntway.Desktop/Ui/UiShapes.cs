@@ -20,12 +20,17 @@ internal sealed class UiShapes
     private readonly Vector2[] c = new Vector2[MaxPoints];
     private readonly Vector2[] d = new Vector2[MaxPoints];
 
+    private const int MaxClipped = 12;
+
     private uint texture;
     private UiBox uvBox;
     private Rectangle uv;
     private UiBox colorBox;
     private EngineColor top;
     private EngineColor bottom;
+
+    /// <summary>When set, every shape is cut to this box (pixels).</summary>
+    public UiBox? Clip { get; set; }
 
     /// <summary>A box with rounded corners, in a colour running from <paramref name="topColor"/> to <paramref name="bottomColor"/>, optionally textured over <paramref name="source"/> (texture coordinates 0..1).</summary>
     public void RoundedBox(UiBox box, float radius, EngineColor topColor, EngineColor bottomColor, Texture2D? tex = null, Rectangle source = default)
@@ -193,10 +198,7 @@ internal sealed class UiShapes
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
-            Vertex(inner[i], innerAlpha);
-            Vertex(outer[i], outerAlpha);
-            Vertex(outer[j], outerAlpha);
-            Vertex(inner[j], innerAlpha);
+            Quad(inner[i], innerAlpha, outer[i], outerAlpha, outer[j], outerAlpha, inner[j], innerAlpha);
         }
     }
 
@@ -206,19 +208,69 @@ internal sealed class UiShapes
         var tr = new Vector2(box.Right, box.Top);
         var br = new Vector2(box.Right, box.Bottom);
         var bl = new Vector2(box.Left, box.Bottom);
-        Vertex(tl, 1f);
-        Vertex(bl, 1f);
-        Vertex(br, 1f);
-        Vertex(tr, 1f);
+        Quad(tl, 1f, bl, 1f, br, 1f, tr, 1f);
     }
 
     // A triangle as a quad with one corner twice, the way Raylib's own shapes keep to one batch mode.
-    private void Triangle(Vector2 p, Vector2 q, Vector2 r)
+    private void Triangle(Vector2 p, Vector2 q, Vector2 r) => Quad(p, 1f, q, 1f, q, 1f, r, 1f);
+
+    /// <summary>Four corners drawn as the triangles (0, 1, 2) and (0, 2, 3), cut to <see cref="Clip"/> when set.</summary>
+    private void Quad(Vector2 p0, float a0, Vector2 p1, float a1, Vector2 p2, float a2, Vector2 p3, float a3)
     {
-        Vertex(p, 1f);
-        Vertex(q, 1f);
-        Vertex(q, 1f);
-        Vertex(r, 1f);
+        if (Clip is not { } clip)
+        {
+            Vertex(p0, a0);
+            Vertex(p1, a1);
+            Vertex(p2, a2);
+            Vertex(p3, a3);
+            return;
+        }
+
+        Span<ClipPoint> polygon = stackalloc ClipPoint[MaxClipped];
+        Span<ClipPoint> scratch = stackalloc ClipPoint[MaxClipped];
+        polygon[0] = new ClipPoint(p0, a0);
+        polygon[1] = new ClipPoint(p1, a1);
+        polygon[2] = new ClipPoint(p2, a2);
+        polygon[3] = new ClipPoint(p3, a3);
+        var n = 4;
+        n = ClipEdge(polygon, n, scratch, 0, clip.Left, keepAbove: true);
+        n = ClipEdge(scratch, n, polygon, 0, clip.Right, keepAbove: false);
+        n = ClipEdge(polygon, n, scratch, 1, clip.Top, keepAbove: true);
+        n = ClipEdge(scratch, n, polygon, 1, clip.Bottom, keepAbove: false);
+        for (var i = 1; i < n - 1; i++)
+        {
+            Vertex(polygon[0].P, polygon[0].A);
+            Vertex(polygon[i].P, polygon[i].A);
+            Vertex(polygon[i].P, polygon[i].A);
+            Vertex(polygon[i + 1].P, polygon[i + 1].A);
+        }
+    }
+
+    // One pass of polygon clipping against the line x (axis 0) or y (axis 1) = at, keeping one side.
+    private static int ClipEdge(ReadOnlySpan<ClipPoint> input, int count, Span<ClipPoint> output, int axis, float at, bool keepAbove)
+    {
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var current = input[i];
+            var previous = input[(i + count - 1) % count];
+            var cv = axis == 0 ? current.P.X : current.P.Y;
+            var pv = axis == 0 ? previous.P.X : previous.P.Y;
+            var currentIn = keepAbove ? cv >= at : cv <= at;
+            var previousIn = keepAbove ? pv >= at : pv <= at;
+            if (currentIn != previousIn && n < output.Length)
+            {
+                var t = (at - pv) / (cv - pv);
+                output[n++] = new ClipPoint(Vector2.Lerp(previous.P, current.P, t), previous.A + ((current.A - previous.A) * t));
+            }
+
+            if (currentIn && n < output.Length)
+            {
+                output[n++] = current;
+            }
+        }
+
+        return n;
     }
 
     private void Begin(UiBox box, EngineColor topColor, EngineColor bottomColor, Texture2D? tex, Rectangle source)
@@ -234,7 +286,8 @@ internal sealed class UiShapes
     /// <summary>Opens a run of quads on the shape's texture, flushing first if they would not fit the batch.</summary>
     private void Start(int vertices)
     {
-        Rlgl.CheckRenderBatchLimit(vertices);
+        // A cut quad may come out as an octagon: six triangles instead of two.
+        Rlgl.CheckRenderBatchLimit(Clip == null ? vertices : vertices * 6);
 
         // Mode first: a change of mode resets the batch's texture, so the texture goes second.
         Rlgl.Begin((int)DrawMode.Quads);
@@ -258,4 +311,6 @@ internal sealed class UiShapes
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    private readonly record struct ClipPoint(Vector2 P, float A);
 }

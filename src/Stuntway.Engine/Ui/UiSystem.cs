@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
 
 namespace Stuntway.Engine.Ui;
@@ -43,11 +44,13 @@ public sealed class UiSystem : SceneFeature
     public bool IsEditingText => EditingField != null;
 
     /// <summary>Rebuilds <see cref="Items"/> from the canvases as they are now (the frame does this before dispatching; drawing does it again).</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(Scene.Runtime.Screen);
+
+    /// <summary>Rebuilds <see cref="Items"/> for a picture of <paramref name="screen"/> pixels (a camera's render target).</summary>
+    public void Refresh(ScreenSize screen)
     {
         SortCanvases();
         items.Clear();
-        var screen = Scene.Runtime.Screen;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

@@ -1,5 +1,4 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
+using Stuntway.Engine.Graphics;
 using EngineColor = Stuntway.Engine.Graphics.Color;
 
 namespace Stuntway.Desktop.Tests.Ui;
@@ -11,15 +10,15 @@ internal sealed class Picture(int width, int height, byte[] rgba)
 
     public int Height { get; } = height;
 
-    public static unsafe Picture From(Image image)
+    /// <summary>Reads a PNG file written by the window's screenshot.</summary>
+    public static Picture Load(string path)
     {
-        var copy = Raylib.ImageCopy(image);
-        Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
-        var bytes = new byte[copy.Width * copy.Height * 4];
-        Marshal.Copy((IntPtr)copy.Data, bytes, 0, bytes.Length);
-        var picture = new Picture(copy.Width, copy.Height, bytes);
-        Raylib.UnloadImage(copy);
-        return picture;
+        if (!PngDecoder.TryDecode(File.ReadAllBytes(path), out var width, out var height, out var rgba, out _, out var error))
+        {
+            throw new InvalidDataException(path + ": " + error);
+        }
+
+        return new Picture(width, height, rgba);
     }
 
     public EngineColor this[int x, int y]

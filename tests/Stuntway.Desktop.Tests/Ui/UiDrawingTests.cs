@@ -4,14 +4,15 @@ using EngineColor = Stuntway.Engine.Graphics.Color;
 
 namespace Stuntway.Desktop.Tests.Ui;
 
-public class UiDrawingTests
+[Collection(WindowCollection.Name)]
+public class UiDrawingTests(WindowFixture window)
 {
-    private static readonly EngineColor Background = new(0.1f, 0.1f, 0.12f);
+    private static readonly EngineColor Background = UiScreen.Background;
 
     [RenderFact]
     public void TextDrawsLettersInsideItsBox()
     {
-        using var w = UiWindow.Open(c =>
+        using var w = new UiScreen(window).Show(c =>
         {
             c.CreateChild("Title").Add(UiRect.Anchored(UiAnchor.TopLeft, 900, 120, 60, 60)).Object.Add<Text>(t =>
             {
@@ -20,8 +21,8 @@ public class UiDrawingTests
                 t.Color = EngineColor.White;
             });
         });
-        Assert.True(w.Renderer.Fonts.HasTrueType, "DejaVu Sans is expected in " + FontLibrary.DefaultDirectory);
-        var picture = w.Draw("text");
+        Assert.True(new FontLibrary().HasTrueType, "DejaVu Sans is expected in " + FontLibrary.DefaultDirectory);
+        var picture = w.Capture("text");
 
         // 1280×720 is two thirds of the reference: the box is 600×80 pixels from (40, 40).
         var inside = picture.CountNear(40, 40, 600, 80, EngineColor.White, 0.2f);
@@ -35,23 +36,31 @@ public class UiDrawingTests
     [RenderFact]
     public void TheBuiltInFontStandsInWhenTheFilesAreMissing()
     {
-        using var w = UiWindow.Open(
-            c => c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
+        var standard = window.Host.Ui;
+        using var fallback = new UiRenderer("/nonexistent");
+        Assert.False(fallback.Fonts.HasTrueType);
+        window.Host.Ui = fallback;
+        try
+        {
+            using var w = new UiScreen(window).Show(c => c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
             {
                 t.Content = "Fallback";
                 t.FontSize = 80;
-            }),
-            fontDirectory: "/nonexistent");
-        Assert.False(w.Renderer.Fonts.HasTrueType);
-        var picture = w.Draw("fallback-font");
-        Assert.True(picture.CountDiffering(0, 0, 1280, 720, Background) > 500);
+            }));
+            var picture = w.Capture("fallback-font");
+            Assert.True(picture.CountDiffering(0, 0, 1280, 720, Background) > 500);
+        }
+        finally
+        {
+            window.Host.Ui = standard;
+        }
     }
 
     [RenderFact]
     public void AlignmentPlacesTheLines()
     {
         Text text = null!;
-        using var w = UiWindow.Open(c =>
+        using var w = new UiScreen(window).Show(c =>
             text = c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
             {
                 t.Content = "Go";
@@ -59,13 +68,13 @@ public class UiDrawingTests
                 t.Align = TextAlign.Right;
                 t.VerticalAlign = TextVerticalAlign.Bottom;
             }));
-        var picture = w.Draw("align-bottom-right");
+        var picture = w.Capture("align-bottom-right");
         Assert.True(picture.CountDiffering(1180, 660, 100, 60, Background) > 200);
         Assert.Equal(0, picture.CountDiffering(0, 0, 1100, 720, Background));
 
         text.Align = TextAlign.Center;
         text.VerticalAlign = TextVerticalAlign.Middle;
-        picture = w.Draw("align-centre");
+        picture = w.Capture("align-centre");
         Assert.True(picture.CountDiffering(590, 330, 100, 60, Background) > 200);
         Assert.Equal(0, picture.CountDiffering(0, 0, 560, 720, Background));
     }
@@ -73,7 +82,7 @@ public class UiDrawingTests
     [RenderFact]
     public void WrappedTextStaysInsideItsWidth()
     {
-        using var w = UiWindow.Open(c =>
+        using var w = new UiScreen(window).Show(c =>
             c.CreateChild("T").Add(UiRect.Anchored(UiAnchor.TopLeft, 450, 900, 0, 0)).Object.Add<Text>(t =>
             {
                 t.Content = "Collect every star on the track to earn the bonus coins";
@@ -81,7 +90,7 @@ public class UiDrawingTests
                 t.Wrap = true;
                 t.VerticalAlign = TextVerticalAlign.Top;
             }));
-        var picture = w.Draw("wrap");
+        var picture = w.Capture("wrap");
         Assert.Equal(0, picture.CountDiffering(302, 0, 978, 720, Background));
 
         // Three lines of 32 px: the third one well below the first.
@@ -91,7 +100,7 @@ public class UiDrawingTests
     [RenderFact]
     public void OutlinesDrawTheirColourRoundTheLetters()
     {
-        using var w = UiWindow.Open(c =>
+        using var w = new UiScreen(window).Show(c =>
             c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
             {
                 t.Content = "HUD";
@@ -101,7 +110,7 @@ public class UiDrawingTests
                 t.EffectColor = new EngineColor(1f, 0f, 0f);
                 t.EffectSize = 4f;
             }));
-        var picture = w.Draw("outline");
+        var picture = w.Capture("outline");
         Assert.True(picture.CountNear(0, 0, 1280, 720, new EngineColor(1f, 0f, 0f), 0.15f) > 500);
         Assert.True(picture.CountNear(0, 0, 1280, 720, EngineColor.White, 0.15f) > 500);
     }
@@ -109,7 +118,7 @@ public class UiDrawingTests
     [RenderFact]
     public void ImagesFillRoundAndFade()
     {
-        using var w = UiWindow.Open(c =>
+        using var w = new UiScreen(window).Show(c =>
         {
             // A red panel with rounded corners, a green bar filled 40 % from the left, a blue pie a quarter full.
             UiFactory(c, "Panel", UiRect.Anchored(UiAnchor.TopLeft, 600, 300, 0, 0), i =>
@@ -133,7 +142,7 @@ public class UiDrawingTests
             faded.Add<ControlGroup>(g => g.Opacity = 0.5f);
             UiFactory(faded, "Half", UiRect.Anchored(UiAnchor.TopLeft, 300, 300, 1500, 0), i => i.Color = EngineColor.White);
         });
-        var p = w.Draw("images");
+        var p = w.Capture("images");
         var red = new EngineColor(1f, 0f, 0f);
 
         // The panel (400×200 px): full inside, its rounded corner leaves the very corner empty.
