@@ -72,7 +72,10 @@ public sealed class FontLibrary : IDisposable
 
     private FontFace Load(string path, int size)
     {
+        // Raylib warns about accents taller than the line (Ĵ at small sizes); they draw fine, so keep the log quiet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false, Codepoints);

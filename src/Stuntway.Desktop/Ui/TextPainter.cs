@@ -29,7 +29,7 @@ internal sealed class TextPainter
         this.shapes = shapes;
     }
 
-    /// <summary>Draws <paramref name="text"/> in <paramref name="box"/> (pixels); <paramref name="field"/> is the field whose text this is, if it is being edited.</summary>
+    /// <summary>Draws <paramref name="text"/> in <paramref name="box"/> (pixels); <paramref name="field"/> is the field whose typed text this is, if any.</summary>
     public void Draw(Text text, UiBox box, float pixelScale, float opacity, TextField? field)
     {
         var content = text.Content;
@@ -54,7 +54,7 @@ internal sealed class TextPainter
             _ => box.Center.Y - (blockHeight * 0.5f),
         };
 
-        // A one-line field scrolls to keep its caret in view, and clips what runs past its box.
+        // A one-line field scrolls to keep its caret in view.
         var shift = 0f;
         var caretX = 0f;
         var caretLine = 0;
@@ -67,7 +67,8 @@ internal sealed class TextPainter
             }
         }
 
-        clip = !text.Wrap && layout.Width > box.Width + 0.5f ? box : null;
+        // Labels may run past their box; a field's text stays inside it.
+        clip = field != null && !text.Wrap && layout.Width > box.Width + 0.5f ? box : null;
 
         if (text.Effect != TextEffect.None)
         {

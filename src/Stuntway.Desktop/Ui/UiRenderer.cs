@@ -102,7 +102,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
                     DrawImage(image, item);
                     break;
                 case Text { IsLive: true } text:
-                    texts.Draw(text, item.Box, float.Min(item.PixelScale.X, item.PixelScale.Y), item.Opacity, EditedFieldOf(items, item, text));
+                    texts.Draw(text, item.Box, float.Min(item.PixelScale.X, item.PixelScale.Y), item.Opacity, FieldOf(items, item, text));
                     break;
             }
         }
@@ -118,7 +118,8 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         }
     }
 
-    private static TextField? EditedFieldOf(IReadOnlyList<UiItem> items, UiItem item, Text text)
+    /// <summary>The text field whose typed text <paramref name="text"/> shows, if any.</summary>
+    private static TextField? FieldOf(IReadOnlyList<UiItem> items, UiItem item, Text text)
     {
         for (var i = item.Parent; i >= 0; i = items[i].Parent)
         {
