@@ -10,6 +10,8 @@ internal static unsafe class ScreenCapture
     /// <summary>The frame drawn so far (call before the frame is presented), top row first, opaque RGB.</summary>
     public static EngineTexture Grab()
     {
+        // 2D drawing waits in a batch until the frame is presented: draw it now so the picture is complete.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

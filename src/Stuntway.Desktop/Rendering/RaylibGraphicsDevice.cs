@@ -11,7 +11,8 @@ internal sealed unsafe class RaylibGraphicsDevice(GpuCache cache) : IGraphicsDev
 
     public bool ReadPixels(RenderTexture? target, PixelRect source, EngineTexture into, int dx, int dy)
     {
-        // Render textures come back bottom row first; the screen comes back top row first.
+        // Render textures come back bottom row first; the screen comes back top row first. Batched 2D is drawn first.
+        Rlgl.DrawRenderBatchActive();
         var image = target != null ? Raylib.LoadImageFromTexture(cache.Target(target).Texture) : Raylib.LoadImageFromScreen();
         if (image.Data == null)
         {

@@ -212,6 +212,55 @@ public class RenderTests(WindowFixture window)
     }
 
     [RenderFact]
+    public void SupersampledQualityLevelsSmoothEdgesOnTheScreen()
+    {
+        int GreyLevels(int quality)
+        {
+            window.Runtime.Quality.Set(quality);
+            var path = Path.Combine(Path.GetTempPath(), "stuntway-aa-" + Guid.NewGuid().ToString("N") + ".png");
+            try
+            {
+                window.Show(s =>
+                {
+                    s.Create("Eye").Add<Camera>(c =>
+                    {
+                        c.Projection = CameraProjection.Orthographic;
+                        c.OrthographicSize = 1f;
+                        c.Clear = CameraClear.SolidColor;
+                        c.BackgroundColor = Color.Black;
+                        c.UsesFog = false;
+                    });
+                    s.FindByName("Eye")!.Position = new Vector3(0, 0, 1);
+                    var quad = Quad(s, new Material(Shader.Unlit, "White"), Vector3.Zero);
+                    quad.EulerAngles = new Vector3(0, 0, 17f); // slanted edges
+                });
+                window.Host.ScreenshotNextFrame(path);
+                window.Host.Frame(1f / 60f);
+                var shot = Texture.FromPng(File.ReadAllBytes(path), out _)!;
+                var levels = new HashSet<int>();
+                for (var y = 0; y < shot.Height; y++)
+                {
+                    for (var x = 0; x < shot.Width; x++)
+                    {
+                        levels.Add((int)float.Round(shot.GetPixel(x, y).R * 255f));
+                    }
+                }
+
+                return levels.Count;
+            }
+            finally
+            {
+                File.Delete(path);
+                window.Runtime.Quality.Set(2);
+            }
+        }
+
+        var plain = GreyLevels(2);
+        var smooth = GreyLevels(window.Runtime.Quality.Levels.Count - 1);
+        Assert.True(smooth > plain + 2, $"grey levels at the edges: {plain} at render scale 1, {smooth} supersampled");
+    }
+
+    [RenderFact]
     public void AScreenshotIsAPngOfTheWindow()
     {
         var path = Path.Combine(Path.GetTempPath(), "stuntway-shot-" + Guid.NewGuid().ToString("N") + ".png");
