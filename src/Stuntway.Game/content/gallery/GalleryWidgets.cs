@@ -131,10 +131,10 @@ public static class GalleryWidgets
         var ring = Box(panel, "Boost Ring", UiRect.Anchored(UiAnchor.TopLeft, 120, 120, 40, y));
         ring.Add<Image>(i =>
         {
+            i.Sprite = RingSprite();
             i.Color = Color.FromHex(0x36D6FF);
             i.FillMethod = FillMethod.Radial;
             i.FillAmount = 0.68f;
-            i.CornerRadius = 60;
         });
         var bar = Box(panel, "Progress", UiRect.Anchored(UiAnchor.TopLeft, 300, 34, 200, y + 14));
         bar.Add<Image>(i =>
@@ -192,6 +192,14 @@ public static class GalleryWidgets
         var label = Label(Box(panel, title + " Heading", UiRect.Anchored(UiAnchor.TopLeft, 480, 40, 40, y)), title.ToUpperInvariant(), 26, TextAlign.Left, bold: true);
         label.Color = new Color(1, 1, 1, 0.55f);
         y += 48;
+    }
+
+    // A thick ring: a radial fill of it reads as a gauge.
+    private static Sprite RingSprite()
+    {
+        var t = new Texture(128, 128, name: "Ring");
+        TextureDrawing.StrokeCircle(t, new Vector2(64, 64), 50, 20, Color.White);
+        return Sprite.FromTexture(t, "Ring");
     }
 
     // A rounded panel picture with a nine-slice border, so it stretches to any size without blurring its corners.
