@@ -111,10 +111,10 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         {
             // The keyboard focus: a warm rim that breathes slowly just outside the control.
             var scale = float.Min(item.PixelScale.X, item.PixelScale.Y);
-            var grow = 5f * scale;
+            var grow = 8f * scale;
             var radius = (item.Object.Get<EngineImage>()?.CornerRadius ?? 0f) * scale;
             var pulse = 0.7f + (0.3f * float.Sin((float)(realTime * 4.0)));
-            shapes.Rim(item.Box.Grow(grow), radius + grow, float.Max(2f, 3f * scale), FocusColor.WithAlpha(FocusColor.A * pulse * item.Opacity));
+            shapes.Rim(item.Box.Grow(grow), radius + grow, float.Max(2.5f, 4f * scale), FocusColor.WithAlpha(FocusColor.A * pulse * item.Opacity));
         }
     }
 
