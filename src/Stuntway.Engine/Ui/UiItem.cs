@@ -45,7 +45,7 @@ public readonly struct UiItem
     /// <summary>False when a control group at or above this object lets the pointer through.</summary>
     public bool BlocksPointer { get; }
 
-    /// <summary>A live visual of this object catches the pointer, or the object carries a control.</summary>
+    /// <summary>A live visual of this object catches the pointer, or the object carries a control and no image.</summary>
     public bool CatchesPointer { get; }
 
     /// <summary>The first live control on this object, if any.</summary>

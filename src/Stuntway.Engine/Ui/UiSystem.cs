@@ -217,6 +217,7 @@ public sealed class UiSystem : SceneFeature
     private void Walk(SceneObject node, Canvas canvas, int parent, UiFrame frame, float opacity, bool interactable, bool blocks, float canvasScale)
     {
         var catches = false;
+        var hasImage = false;
         UiControl? control = null;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -236,6 +237,7 @@ public sealed class UiSystem : SceneFeature
                     break;
                 case UiVisual visual:
                     catches |= visual.CatchesPointer;
+                    hasImage |= visual is Image;
                     break;
                 case UiControl found:
                     control ??= found;
@@ -244,7 +246,9 @@ public sealed class UiSystem : SceneFeature
         }
 
         var index = items.Count;
-        items.Add(new UiItem(node, canvas, parent, frame.Drawn.Scaled(canvasScale), frame.Scale * canvasScale, opacity, interactable, blocks, catches || control != null, control));
+        // A control takes the pointer over its own image when that catches it, or over its box when it has no image.
+        catches |= control != null && !hasImage;
+        items.Add(new UiItem(node, canvas, parent, frame.Drawn.Scaled(canvasScale), frame.Scale * canvasScale, opacity, interactable, blocks, catches, control));
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)

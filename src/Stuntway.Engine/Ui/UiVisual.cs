@@ -16,7 +16,11 @@ public abstract class UiVisual : Component
         set => Color = Color.WithAlpha(value);
     }
 
-    /// <summary>True: the pointer stops here and goes to the control of this object or the nearest one above it.</summary>
+    /// <summary>
+    /// True: the pointer stops here and goes to the control of this object or the nearest one above it. A control
+    /// whose own image does not catch the pointer cannot be pressed there (a control without an image takes the
+    /// pointer over its whole box).
+    /// </summary>
     public bool CatchesPointer { get; set; }
 
     /// <summary>The state tint a control lays over this visual (hover, pressed, disabled); white when none.</summary>

@@ -149,6 +149,31 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void AControlWhoseImageStopsCatchingCannotBePressed()
+    {
+        Button star = null!, label = null!;
+        using var f = UiFixture.Create(c =>
+        {
+            star = UiFixture.ButtonAt(c, "Star", 100, 100);
+            label = UiFixture.Box(c, "Label", UiRect.Anchored(UiAnchor.TopLeft, 200, 80, 400, 100), image: false).Add<Button>();
+            label.Object.Add<Text>();
+        });
+        var clicks = new List<string>();
+        star.Clicked.Add(() => clicks.Add("star"));
+        label.Clicked.Add(() => clicks.Add("label"));
+        var image = star.Object.Get<Image>()!;
+
+        image.CatchesPointer = false;
+        f.Click(150, 120);
+        image.CatchesPointer = true;
+        f.Click(150, 120);
+
+        // A control with only a text takes the pointer over its box.
+        f.Click(450, 120);
+        Assert.Equal(["star", "label"], clicks);
+    }
+
+    [Fact]
     public void ControlGroupsPassBlockOrSwallowThePointer()
     {
         Button under = null!, over = null!;
