@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stuntway.Desktop.Rendering;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
@@ -21,14 +22,29 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
     private readonly FontLibrary fonts;
     private readonly UiShapes shapes = new();
     private readonly TextPainter texts;
-    private readonly UiTextureCache textures = new();
+    private readonly GpuCache textures;
+    private readonly bool ownsTextures;
     private readonly Vector2[] radial = new Vector2[FillGeometry.MaxRadialPoints];
     private Scene? refreshedScene;
     private long refreshedFrame = -1;
     private ScreenSize refreshedSize;
 
+    /// <summary>A renderer with GPU textures of its own.</summary>
     public UiRenderer(string? fontDirectory = null)
+        : this(new GpuCache(), owns: true, fontDirectory)
     {
+    }
+
+    /// <summary>A renderer that shares the window's GPU textures with the scene renderer.</summary>
+    internal UiRenderer(GpuCache shared, string? fontDirectory = null)
+        : this(shared, owns: false, fontDirectory)
+    {
+    }
+
+    private UiRenderer(GpuCache cache, bool owns, string? fontDirectory)
+    {
+        textures = cache;
+        ownsTextures = owns;
         fonts = new FontLibrary(fontDirectory);
         texts = new TextPainter(fonts, shapes);
     }
@@ -43,12 +59,19 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
     public void DrawOverlayCanvases(Scene scene, ScreenSize screen)
     {
         Draw(scene, null, overlay: true, screen);
-        textures.EndFrame();
+        if (ownsTextures)
+        {
+            textures.EndFrame();
+        }
     }
 
     public void Dispose()
     {
-        textures.Dispose();
+        if (ownsTextures)
+        {
+            textures.Dispose();
+        }
+
         fonts.Dispose();
     }
 
@@ -147,8 +170,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         var source = new Rectangle(0f, 0f, 1f, 1f);
         if (image.Sprite is { } sprite)
         {
-            var gpu = textures.Get(sprite.Texture);
-            texture = gpu;
+            texture = textures.Texture(sprite.Texture, textures.White, out _);
             var w = (float)sprite.Texture.Width;
             var h = (float)sprite.Texture.Height;
             source = new Rectangle(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
