@@ -20,6 +20,7 @@ internal sealed class UiScreen : IDisposable
     private readonly int oldWidth;
     private readonly int oldHeight;
     private readonly string directory;
+    private readonly bool keep;
 
     public UiScreen(WindowFixture window, int width = 1280, int height = 720)
     {
@@ -28,7 +29,8 @@ internal sealed class UiScreen : IDisposable
         oldHeight = Raylib.GetScreenHeight();
         Raylib.SetWindowSize(width, height);
         var shots = Environment.GetEnvironmentVariable("STUNTWAY_SHOTS");
-        directory = string.IsNullOrEmpty(shots) ? Path.Combine(Path.GetTempPath(), "stuntway-ui-" + Environment.ProcessId) : shots;
+        keep = !string.IsNullOrEmpty(shots);
+        directory = keep ? shots! : Path.Combine(Path.GetTempPath(), "stuntway-ui-" + Environment.ProcessId);
     }
 
     public SceneObject Canvas { get; private set; } = null!;
@@ -57,12 +59,22 @@ internal sealed class UiScreen : IDisposable
         var path = Path.Combine(directory, name + ".png");
         window.Host.ScreenshotNextFrame(path);
         window.Host.Frame(1f / 60f);
-        return Picture.Load(path);
+        var picture = Picture.Load(path);
+        if (!keep)
+        {
+            File.Delete(path);
+        }
+
+        return picture;
     }
 
     public void Dispose()
     {
         Raylib.SetWindowSize(oldWidth, oldHeight);
         window.Host.Frame(1f / 60f);
+        if (!keep && Directory.Exists(directory) && !Directory.EnumerateFileSystemEntries(directory).Any())
+        {
+            Directory.Delete(directory);
+        }
     }
 }
