@@ -12,7 +12,7 @@ public static class VehicleAssembly
 
     /// <summary>
     /// Adds the physics body, the collision box, the wheel holders (<see cref="WheelNames"/>), the vehicle drive, the
-    /// tyre-smoke emitters and, for the player, the driver's input. Returns the drive.
+    /// tyre-smoke emitters and, for the player, the driver's input and the engine sound. Returns the drive.
     /// </summary>
     public static VehicleDrive Equip(SceneObject root, VehicleTuning tuning, VehicleFrame? frame = null, bool player = true)
     {
@@ -58,6 +58,7 @@ public static class VehicleAssembly
         if (player)
         {
             root.Add<DriverInput>();
+            root.Add<EngineSound>();
         }
 
         return drive;
