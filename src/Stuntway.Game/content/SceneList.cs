@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Sandbox;
 
 namespace Stuntway.Game.Content;
 
@@ -10,8 +11,9 @@ public static class SceneList
     {
         var catalog = new SceneCatalog();
 
-        // The visual test scene comes after the game's own scenes; no menu leads to it.
+        // The visual test scenes come after the game's own scenes; no menu leads to them.
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+        catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         return catalog;
     }
 }

@@ -4,6 +4,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Tests.Platform;
@@ -103,6 +104,37 @@ public class VehicleDriveTests
         Assert.Equal(4, f.Car.GroundedWheels);
         Assert.InRange(float.Abs(f.HeadingDegrees), 0f, 3f);
         Assert.True(f.Car.SpeedKmh > kmh * 0.75f, $"lost too much speed: {f.Car.SpeedKmh}");
+    }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(150f)]
+    public void ItGoesRoundALoopWithoutBeingSteered(float kmh)
+    {
+        using var f = DriveFixture.Create(scene =>
+        {
+            DriveFixture.FlatGround(scene);
+            var loop = scene.Create("Loop");
+            loop.Position = new Vector3(0, 0.01f, 0);
+            var mesh = TrackRibbon.Build(TrackRibbon.Loop(new Vector3(0, 0, -60), Directions.Forward, 14f, 16f), 10f, 0.6f, "Loop");
+            loop.Add<TriangleMeshCollider>(c => c.Mesh = mesh);
+        });
+        f.Body.Velocity = new Vector3(0, 0, -kmh / 3.6f);
+        f.Hold(throttle: 1f);
+        var top = 0f;
+        var leftTheRoad = false;
+        for (var i = 0; i < 6 * 60; i++)
+        {
+            f.Host.Frame();
+            top = float.Max(top, f.CarObject.Position.Y);
+            leftTheRoad |= f.Car.AirTime > 0.2f;
+        }
+
+        Assert.InRange(top, 26f, 28.5f); // upside down at the top, on the road
+        Assert.False(leftTheRoad, "the car came off the loop");
+        Assert.InRange(f.CarObject.Position.X, 14f, 18f); // out beside the way in
+        Assert.True(f.CarObject.Position.Z < -80f);
+        Assert.True(f.Uprightness > 0.99f);
     }
 
     [Fact]

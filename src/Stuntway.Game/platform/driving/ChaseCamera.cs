@@ -8,8 +8,9 @@ namespace Stuntway.Game.Platform.Driving;
 
 /// <summary>
 /// The driving camera, on the rig's root (see <see cref="BuildRig"/>): it follows the car smoothly from behind and a
-/// little above, looks ahead along the car's path, swings into a slide, stays upright through jumps and loops, and
-/// is pulled in front of anything between it and the car so it never ends up inside the track. Every frame it pulls
+/// little above, looks ahead along the car's path, swings into a slide, leans with the road round loops and banks but
+/// levels out in the air, and is pulled in front of anything between it and the car so it never ends up inside the
+/// track. Every frame it pulls
 /// its field of view toward a target that widens with speed (by 5 × the frame's game-time step), unless told to
 /// hold it (<see cref="HoldFieldOfView"/>), as a boost view that widens the view itself needs.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class ChaseCamera : Component
 {
     private Vector3 offset;
     private Vector3 heading = Directions.Forward;
+    private Vector3 up = Directions.Up;
     private bool placed;
 
     /// <summary>The car to follow; null follows the scene's active player vehicle.</summary>
@@ -104,14 +106,20 @@ public sealed class ChaseCamera : Component
         Speed = car.SpeedKmh;
         var dt = Time.RealDelta;
 
+        // Up: the road's (the car's) while on the wheels, so loops and banks read right; the world's in the air.
+        var carUp = carObject.Up;
+        var wantedUp = car.IsAirborne || Vector3.Dot(carUp, Directions.Up) > 0.9f ? Directions.Up : carUp;
+        var upRate = car.IsAirborne ? 2.5f : 10f;
+        up = placed ? Vector3.Normalize(Vector3.Lerp(up, wantedUp, 1f - float.Exp(-upRate * dt))) : wantedUp;
+
         // Heading: the car's nose, turned some way toward where it is actually going (into a slide, along a jump).
-        var nose = Flat(carObject.Forward);
+        var nose = Across(carObject.Forward, up);
         if (nose == Vector3.Zero)
         {
             nose = heading;
         }
 
-        var travel = Flat(velocity);
+        var travel = Across(velocity, up);
         var wanted = nose;
         if (Speed > 15f && travel != Vector3.Zero && Vector3.Dot(travel, nose) > -0.2f)
         {
@@ -119,21 +127,25 @@ public sealed class ChaseCamera : Component
         }
 
         var basePoint = carObject.Position;
-        var desiredOffset = (-wanted * Distance) + (Directions.Up * Height);
         if (!placed)
         {
             heading = wanted;
-            offset = desiredOffset;
+            offset = (-heading * Distance) + (up * Height);
             placed = true;
         }
         else
         {
-            heading = Vector3.Normalize(Vector3.Lerp(heading, wanted, 1f - float.Exp(-TurnRate * dt)));
-            desiredOffset = (-heading * Distance) + (Directions.Up * Height);
+            heading = Across(Vector3.Lerp(heading, wanted, 1f - float.Exp(-TurnRate * dt)), up);
+            if (heading == Vector3.Zero)
+            {
+                heading = wanted;
+            }
+
+            var desiredOffset = (-heading * Distance) + (up * Height);
             offset = Vector3.Lerp(offset, desiredOffset, 1f - float.Exp(-FollowRate * dt));
         }
 
-        var focus = basePoint + (Directions.Up * LookHeight);
+        var focus = basePoint + (up * LookHeight);
         var ahead = velocity * LookAhead;
         if (ahead.LengthSquared() > 36f)
         {
@@ -142,7 +154,7 @@ public sealed class ChaseCamera : Component
 
         var position = KeepClear(body, focus, basePoint + offset);
         var look = focus + ahead - position;
-        Object.SetPose(position, look.LengthSquared() > 1e-6f ? Rotations.LookRotation(look, Directions.Up) : Object.Rotation);
+        Object.SetPose(position, look.LengthSquared() > 1e-6f ? Rotations.LookRotation(look, up) : Object.Rotation);
 
         // The field-of-view step comes last; a boost view skips it.
         TargetFieldOfView = BaseFieldOfView + (SpeedFieldOfView * float.Clamp(Speed / float.Max(1f, car.Tuning.TopSpeedKmh), 0f, 1.3f));
@@ -174,9 +186,10 @@ public sealed class ChaseCamera : Component
         return position;
     }
 
-    private static Vector3 Flat(Vector3 v)
+    /// <summary>The part of <paramref name="v"/> across <paramref name="normal"/>, unit length (zero when there is none).</summary>
+    private static Vector3 Across(Vector3 v, Vector3 normal)
     {
-        var flat = new Vector3(v.X, 0f, v.Z);
+        var flat = v - (normal * Vector3.Dot(v, normal));
         return flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.Zero;
     }
 }

@@ -18,16 +18,23 @@ public sealed class EngineSound : Component
     /// <summary>Overall loudness of the engine, 0..1.</summary>
     public float Loudness { get; set; } = 0.6f;
 
+    /// <summary>Engine loops from idle to the redline; set before the vehicle goes live.</summary>
+    public IReadOnlyList<AudioClip> EngineLoops { get; set; } = EngineSoundBank.EngineLoops;
+
+    public AudioClip SquealClip { get; set; } = EngineSoundBank.Squeal;
+
+    public AudioClip NitrousClip { get; set; } = EngineSoundBank.Nitrous;
+
     protected override void OnCreated()
     {
         car = Object.Get<VehicleDrive>();
-        var loops = EngineSoundBank.EngineLoops;
+        var loops = EngineLoops;
         for (var i = 0; i < loops.Count; i++)
         {
             layers.Add(Loop(loops[i], "EngineLayer" + i, 64));
         }
 
-        squeal = Loop(EngineSoundBank.Squeal, "TyreSqueal", 96);
+        squeal = Loop(SquealClip, "TyreSqueal", 96);
         bursts = Object.CreateChild("NitrousSound").Add<AudioSource>(s => s.Priority = 32);
     }
 
@@ -76,7 +83,7 @@ public sealed class EngineSound : Component
         }
     }
 
-    private void PlayNitrous() => bursts?.PlayOnce(EngineSoundBank.Nitrous);
+    private void PlayNitrous() => bursts?.PlayOnce(NitrousClip);
 
     private AudioSource Loop(AudioClip clip, string name, int priority) =>
         Object.CreateChild(name).Add<AudioSource>(s =>

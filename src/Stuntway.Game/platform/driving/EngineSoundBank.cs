@@ -1,135 +1,52 @@
 using Stuntway.Engine.Audio;
-using Stuntway.Engine.Platform;
+using Stuntway.Engine.Audio.Synthesis;
 
 namespace Stuntway.Game.Platform.Driving;
 
 /// <summary>
-/// The vehicle sounds, made once per run: engine loops recorded (synthesised) at rising revs that the engine sound
-/// cross-fades by the revs, a tyre squeal loop and the nitrous whoosh. Loops hold whole cycles of every tone, so
-/// they repeat without a click.
+/// The vehicle's own sounds, synthesised once per run: engine loops at rising revs that the engine sound
+/// cross-fades by the revs (the sound model has no pitch control, so the revs are a blend of recordings, as in a
+/// sampled engine), a tyre squeal loop and the nitrous whoosh. Every tone fits whole cycles into its loop.
 /// </summary>
 public static class EngineSoundBank
 {
-    public const int SampleRate = 22050;
+    private const int Rate = Synthesizer.DefaultSampleRate / 2;
 
-    // Firing tones of the engine loops, low revs to the redline; even numbers of hertz fit whole cycles into half a second.
-    private static readonly int[] Tones = [36, 52, 72, 96, 126, 162];
+    // Firing tones from idle to the redline, whole hertz so one second holds whole cycles.
+    private static readonly int[] Tones = [34, 48, 66, 88, 116, 150];
 
     private static AudioClip[]? engine;
     private static AudioClip? squeal;
     private static AudioClip? nitrous;
 
     /// <summary>Engine loops from idle to the redline.</summary>
-    public static IReadOnlyList<AudioClip> EngineLoops => engine ??= MakeEngine();
+    public static IReadOnlyList<AudioClip> EngineLoops => engine ??= [.. Tones.Select((hz, i) => EngineLoop("Engine" + i, hz))];
 
-    public static AudioClip Squeal => squeal ??= MakeSqueal();
+    public static AudioClip Squeal => squeal ??= Synthesizer.Layered("TyreSqueal", Rate,
+        (0f, new SynthVoice { Wave = Waveform.Sine, StartHz = 860f, Duration = 1f, Envelope = Hold, Volume = 0.45f, VibratoSemitones = 0.6f, VibratoHz = 7f }),
+        (0f, new SynthVoice { Wave = Waveform.Triangle, StartHz = 1290f, Duration = 1f, Envelope = Hold, Volume = 0.2f, VibratoSemitones = 0.4f, VibratoHz = 9f }),
+        (0f, new SynthVoice { Wave = Waveform.Noise, Duration = 1f, Envelope = Hold, Volume = 0.15f, LowPassHz = 4000f, Seed = 31 }));
 
-    public static AudioClip Nitrous => nitrous ??= MakeNitrous();
+    public static AudioClip Nitrous => nitrous ??= Synthesizer.Layered("NitrousBurst", Rate,
+        (0f, new SynthVoice { Wave = Waveform.Noise, Duration = 1.3f, Envelope = new Envelope(0.02f, 0.25f, 0.7f, 0.7f), Volume = 0.7f, LowPassHz = 3500f, Seed = 17 }),
+        (0f, new SynthVoice { Wave = Waveform.Saw, StartHz = 70f, EndHz = 260f, Duration = 1.2f, Envelope = new Envelope(0.01f, 0.3f, 0.6f, 0.6f), Volume = 0.4f, LowPassHz = 1200f }),
+        (0f, new SynthVoice { Wave = Waveform.Sine, StartHz = 55f, EndHz = 40f, Duration = 0.35f, Envelope = Envelope.Pluck(0.3f), Volume = 0.6f }));
 
-    private static AudioClip[] MakeEngine()
+    private static Envelope Hold => new(0f, 0f, 1f, 0f);
+
+    private static AudioClip EngineLoop(string name, int hz)
     {
-        var clips = new AudioClip[Tones.Length];
-        for (var i = 0; i < Tones.Length; i++)
-        {
-            clips[i] = EngineLoop("Engine" + i, Tones[i], (ulong)(i + 11));
-        }
-
-        return clips;
-    }
-
-    private static AudioClip EngineLoop(string name, int tone, ulong seed)
-    {
-        var length = SampleRate / 2;
-        var samples = new float[length];
-        var random = new SeededRandom(seed);
-        var grit = 0f;
-        var peak = 0f;
-        for (var n = 0; n < length; n++)
-        {
-            var t = (float)n / SampleRate;
-            var phase = 2f * float.Pi * tone * t;
-            var s = 0f;
-            for (var k = 1; k <= 7; k++)
-            {
-                s += float.Sin((phase * k) + (k * 0.7f)) / float.Pow(k, 0.85f);
-            }
-
-            // Uneven firing: every other stroke a little harder.
-            s *= 0.8f + (0.2f * float.Sin(phase * 0.5f));
-
-            // A rough edge of filtered noise that grows with the revs.
-            grit += ((random.NextFloat() * 2f) - 1f - grit) * 0.25f;
-            s += grit * (0.15f + (tone / 400f));
-            samples[n] = s;
-            peak = float.Max(peak, float.Abs(s));
-        }
-
-        Normalize(samples, peak, 0.55f);
-        return new AudioClip(name, samples, SampleRate);
-    }
-
-    private static AudioClip MakeSqueal()
-    {
-        var length = SampleRate / 2;
-        var samples = new float[length];
-        var random = new SeededRandom(5);
-        var peak = 0f;
-        var hiss = 0f;
-        for (var n = 0; n < length; n++)
-        {
-            var t = (float)n / SampleRate;
-
-            // Two close tones beating against each other, with a wobble of whole cycles.
-            var wobble = 24f * float.Sin(2f * float.Pi * 8f * t);
-            var s = (0.6f * float.Sin(2f * float.Pi * ((880f * t) + (wobble / (2f * float.Pi * 8f))))) + (0.35f * float.Sin(2f * float.Pi * 1302f * t));
-            hiss += ((random.NextFloat() * 2f) - 1f - hiss) * 0.6f;
-            s += hiss * 0.25f;
-            samples[n] = s;
-            peak = float.Max(peak, float.Abs(s));
-        }
-
-        Normalize(samples, peak, 0.4f);
-        return new AudioClip("TyreSqueal", samples, SampleRate);
-    }
-
-    private static AudioClip MakeNitrous()
-    {
-        var length = (int)(SampleRate * 1.3f);
-        var samples = new float[length];
-        var random = new SeededRandom(9);
-        var low = 0f;
-        var band = 0f;
-        var peak = 0f;
-        for (var n = 0; n < length; n++)
-        {
-            var t = (float)n / length;
-
-            // A whoosh: noise that opens up fast, roars and trails away, over a deep thump.
-            var white = (random.NextFloat() * 2f) - 1f;
-            low += (white - low) * (0.05f + (0.25f * t));
-            band += (white - band) * 0.6f;
-            var envelope = float.Min(1f, t * 12f) * float.Pow(1f - t, 1.6f);
-            var thump = float.Sin(2f * float.Pi * 55f * n / SampleRate) * float.Exp(-t * 9f);
-            var s = (((low * 1.6f) + (band * 0.35f)) * envelope) + (thump * 0.5f);
-            samples[n] = s;
-            peak = float.Max(peak, float.Abs(s));
-        }
-
-        Normalize(samples, peak, 0.8f);
-        return new AudioClip("NitrousBurst", samples, SampleRate);
-    }
-
-    private static void Normalize(float[] samples, float peak, float to)
-    {
-        if (peak <= 0f)
-        {
-            return;
-        }
-
-        var k = to / peak;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] *= k;
-        }
+        // A sawtooth body, a square growl an octave up, a sub rumble and a breath of noise that grows with the revs.
+        var body = new SynthVoice { Wave = Waveform.Saw, StartHz = hz, Duration = 1f, Envelope = Hold, Volume = 0.6f, LowPassHz = 500f + (hz * 9f) };
+        var growl = body with { Wave = Waveform.Square, StartHz = hz * 2f, Duty = 0.3f, Volume = 0.28f };
+        var rumble = body with { Wave = Waveform.Sine, StartHz = hz / 2, Volume = 0.45f, LowPassHz = null };
+        var breath = body with { Wave = Waveform.Noise, Volume = 0.05f + (hz / 1500f), LowPassHz = 1800f, Seed = (uint)hz };
+        var buffer = new SampleBuffer(Rate, Rate);
+        buffer.Add(Synthesizer.Render(body, Rate), 0);
+        buffer.Add(Synthesizer.Render(growl, Rate), 0);
+        buffer.Add(Synthesizer.Render(rumble, Rate), 0);
+        buffer.Add(Synthesizer.Render(breath, Rate), 0);
+        buffer.Normalize(0.7f);
+        return buffer.ToMonoClip(name);
     }
 }

@@ -433,6 +433,7 @@ public sealed class VehicleDrive : Component, ISubstepHandler
         if (!world!.CastRay(top, -up, reach, out var hit, GroundLayers, b) || Vector3.Dot(hit.Normal, up) < 0.35f)
         {
             wheel.IsGrounded = false;
+            wheel.WasGrounded = false;
             wheel.Load = 0f;
             wheel.Ground = null;
             wheel.Droop = float.Min(wheel.Travel, wheel.Droop + (2f * dt));
@@ -447,9 +448,12 @@ public sealed class VehicleDrive : Component, ISubstepHandler
 
         // A progressive spring (three times as stiff at the end of its travel) with a damper that holds back the
         // rebound harder than the bump, so a landing settles instead of throwing the car up again.
-        // The closing speed is measured across the ground's surface: gliding along a slope compresses nothing.
-        var facing = float.Max(0.35f, Vector3.Dot(hit.Normal, up));
-        var closing = -Vector3.Dot(b.VelocityAtPoint(hit.Point), hit.Normal) / facing;
+        // The closing speed is how fast the suspension is being pushed in: from its change since the last substep
+        // (exact on curves, where the ground turns under the car), or on first touch from the speed into the ground.
+        var closing = wheel.WasGrounded
+            ? (pushedIn - wheel.PushedIn) / dt
+            : -Vector3.Dot(b.VelocityAtPoint(hit.Point), hit.Normal) / float.Max(0.35f, Vector3.Dot(hit.Normal, up));
+        wheel.PushedIn = pushedIn;
         var damping = damperPerKg * carried * closing * (closing < 0f ? 2.2f : 1f);
         var spring = springPerKg * carried * travel * (1f + (2f * share * share));
         var force = spring + damping;
@@ -473,6 +477,7 @@ public sealed class VehicleDrive : Component, ISubstepHandler
         pushes.Add((up * (force * dt), hit.Point));
 
         wheel.IsGrounded = true;
+        wheel.WasGrounded = true;
         wheel.Load = force;
         wheel.Compression = share;
         wheel.Droop = wheel.Travel - travel;

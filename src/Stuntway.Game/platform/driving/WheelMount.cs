@@ -57,6 +57,12 @@ public sealed class WheelMount : Component
 
     internal float Droop { get; set; }
 
+    /// <summary>How far the suspension was pushed in at the last substep (metres, past the bump stop included).</summary>
+    internal float PushedIn { get; set; }
+
+    /// <summary>True when the wheel touched the ground at the last substep.</summary>
+    internal bool WasGrounded { get; set; }
+
     /// <summary>True once the mount has been measured (the wheel object moves afterwards).</summary>
     internal bool Measured { get; set; }
 }
