@@ -25,6 +25,12 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
     {
         if (proxyA is IColliderShape a && proxyB is IColliderShape b)
         {
+            // Two pieces of track never touch each other: dropping the pair here keeps it out of every later step.
+            if (a.Owner.Body is { IsStatic: true } && b.Owner.Body is { IsStatic: true })
+            {
+                return false;
+            }
+
             return layers.Collide(a.Owner.Object.Layer, b.Owner.Object.Layer);
         }
 

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> pendingColliders = [];
     private readonly List<RigidBodyShape> shapeScratch = [];
     private readonly List<Collider> colliderScratch = [];
+    private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(3650);
+
     private int nextBodyId = 1;
     private int nextColliderId = 1;
 
@@ -203,6 +205,7 @@ public sealed partial class PhysicsWorld
         rigid.EnableCcd = component.ContinuousCollision;
         rigid.Damping = (DampingPerStep(component.LinearDamping), DampingPerStep(component.AngularDamping));
         rigid.SetMassInertia(component.Mass);
+        rigid.DeactivationTime = NeverAsleep;
         var (linear, angular) = component.TakePendingVelocity();
         if (!component.Kinematic)
         {

@@ -44,7 +44,10 @@ public sealed partial class PhysicsWorld : SceneFeature
         {
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 2,
-            AllowDeactivation = false,
+
+            // Static pieces must be allowed to rest, or every one of their shapes is refreshed every step; moving
+            // bodies are kept awake one by one (see CreateBody), so a car parked in a trigger never leaves it.
+            AllowDeactivation = true,
         };
         var filters = new PhysicsFilters(world.NarrowPhaseFilter, layers, overlaps);
         world.NarrowPhaseFilter = filters;

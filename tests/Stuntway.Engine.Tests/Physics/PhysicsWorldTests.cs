@@ -146,6 +146,10 @@ public class PhysicsWorldTests
         gate.IsActive = true;
         host.Step(0.2);
         Assert.Equal(3, gateLog.Count);
+
+        // A body at rest inside never dozes off and out of the volume.
+        host.Step(4);
+        Assert.Equal(3, gateLog.Count);
     }
 
     [Fact]

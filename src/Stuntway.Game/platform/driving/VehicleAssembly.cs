@@ -21,7 +21,8 @@ public static class VehicleAssembly
         {
             b.Mass = tuning.MassKg;
             b.CenterOfMass = frame.CenterOfMass;
-            b.ContinuousCollision = true;
+            // The player's car is swept so it never passes through a thin piece at top speed; traffic saves the cost.
+            b.ContinuousCollision = player;
             b.AngularDamping = 0.4f;
         });
         root.Add<CuboidCollider>(c =>
