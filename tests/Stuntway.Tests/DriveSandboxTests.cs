@@ -55,20 +55,30 @@ public class DriveSandboxTests
         Run(1, "1-start.png");
         AssertInView();
 
+        // Down the straight, over the boost pad (nitrous flames) and off the big jump.
         car.Throttle = 1f;
         var airborne = false;
+        var boosted = false;
         for (var i = 0; i < 30 * 60 && !airborne; i++)
         {
+            if (!boosted && car.NitrousActive)
+            {
+                boosted = true;
+                Run(0.3, "2-boost.png");
+                AssertInView();
+            }
+
             window.Frame(1f / 60f);
             airborne = car.AirTime > 0.5f && car.Object.Position.Z < 40f;
         }
 
+        Assert.True(boosted, "the boost pad did not fire the nitrous");
         Assert.True(airborne, $"never flew over the gap (at {car.Object.Position}, {car.SpeedKmh} km/h)");
-        Run(0.1, "2-jump.png");
+        Run(0.1, "3-jump.png");
         AssertInView();
         Run(2);
         Assert.True(car.GroundedWheels == 4 && car.Object.Position.Z < 0f, $"did not land on the far deck: {car.Object.Position}");
-        Run(0.1, "3-far-deck.png");
+        Run(0.1, "4-far-deck.png");
         AssertInView();
 
         // Round the loop: up the inside, upside down at the top, out beside the way in.
@@ -83,7 +93,7 @@ public class DriveSandboxTests
                 if (top > 24f && car.Object.Up.Y < -0.8f && !shotAtTop)
                 {
                     shotAtTop = true;
-                    window.ScreenshotNextFrame(Path.Combine(shots, "4-loop.png"));
+                    window.ScreenshotNextFrame(Path.Combine(shots, "5-loop.png"));
                     window.Frame(1f / 60f);
                     AssertInView();
                 }
@@ -99,7 +109,7 @@ public class DriveSandboxTests
         car.Throttle = 0.2f;
         car.Steer = 1f;
         car.Handbrake = true;
-        Run(0.6, "5-slide.png");
+        Run(0.6, "6-slide.png");
         AssertInView();
         var smoke = car.Object.FindAllInTree<TyreSmoke>();
         Assert.Contains(smoke, s => s.IsSmoking);

@@ -168,7 +168,10 @@ public class VehicleDriveTests
                 f.Car.FireNitrous();
             }
 
-            f.Drive(1.5);
+            f.Drive(0.5);
+            Assert.Equal(nitrous, f.CarObject.Get<NitrousFlame>()!.IsBurning);
+            Assert.Equal(nitrous, f.CarObject.Get<NitrousFlame>()!.Flames[0].AliveCount > 5);
+            f.Drive(1);
             Assert.Equal(nitrous ? 1 : 0, fired);
             return f.Car.SpeedKmh;
         }
@@ -214,6 +217,24 @@ public class VehicleDriveTests
         Assert.True(f.Car.IsReversing);
         Assert.True(f.Car.ForwardSpeed < -3f);
         Assert.Equal(-1, f.Car.Gear);
+    }
+
+    [Fact]
+    public void TheGamepadDrivesAndInTheTiltSchemeTheKeysTiltTheDevice()
+    {
+        using var f = DriveFixture.Create();
+        f.Host.Input.SetGamepad(true, new Vector2(0.5f, 0f), Vector2.Zero, 0f, 1f);
+        f.Drive(2);
+        Assert.True(f.Car.SpeedKmh > 20f);
+        Assert.True(f.HeadingDegrees > 5f);
+
+        f.Host.Input.SetGamepad(false, Vector2.Zero, Vector2.Zero, 0f, 0f);
+        DrivingSetup.ControlScheme = TouchControlScheme.Gyro;
+        f.Host.Hold(Key.D);
+        f.Host.Frame();
+        Assert.InRange(f.Car.Steer, 0.01f, 0.2f); // the device leans over gradually
+        f.Drive(1);
+        Assert.Equal(1f, f.Car.Steer);
     }
 
     [Fact]
@@ -278,6 +299,33 @@ public class VehicleDriveTests
         var copy = template.Spawn(f.Host.Scene.Root);
         Assert.Equal(red, copy.Get<ParticleSystem>()!.StartColor);
         Assert.NotEqual(red, smokes[0].Systems[0].StartColor);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(80f)]
+    public void PutBackOnTheTrackAsAKinematicBodyTheCarStartsAgainFromRest(float distanceBack)
+    {
+        using var f = DriveFixture.Create();
+        f.Hold(throttle: 1, steer: 0.4f);
+        f.Drive(3);
+
+        // The crash rule: stop, freeze, move to the checkpoint, wait, release.
+        var checkpoint = new Vector3(0, 0, distanceBack);
+        f.Body.Velocity = Vector3.Zero;
+        f.Body.Kinematic = true;
+        f.CarObject.Position = checkpoint;
+        f.CarObject.Rotation = Quaternion.Identity;
+        f.Drive(1);
+        Assert.True(Vector3.Distance(checkpoint, f.CarObject.Position) < 0.01f, $"at {f.CarObject.Position}");
+        f.Body.Kinematic = false;
+        f.Car.ResetMotion();
+        f.Hold();
+        f.Drive(1);
+        Assert.True(Vector3.Distance(checkpoint, f.CarObject.Position) < 0.1f, $"moved off to {f.CarObject.Position}");
+        Assert.True(f.Car.SpeedKmh < 1f);
+        Assert.Equal(4, f.Car.GroundedWheels);
+        Assert.True(f.Uprightness > 0.999f);
     }
 
     [Fact]

@@ -33,13 +33,24 @@ public sealed class DrivingControls : Component
     private bool nitrousWasHeld;
     private bool nitrousPressed;
 
-    public float Throttle { get; private set; }
+    /// <summary>Throttle asked for now, 0..1 (the gas button, or the stick pushed up).</summary>
+    public float Throttle => !IsLive ? 0f : float.Max(AnyHeld(gas) ? 1f : 0f, Scheme == TouchControlScheme.Joystick ? Pedal(StickValue.Y) : 0f);
 
-    public float Brake { get; private set; }
+    /// <summary>Brake asked for now, 0..1 (the brake button, or the stick pulled down).</summary>
+    public float Brake => !IsLive ? 0f : float.Max(AnyHeld(brakes) ? 1f : 0f, Scheme == TouchControlScheme.Joystick ? Pedal(-StickValue.Y) : 0f);
 
-    public float Steer { get; private set; }
+    /// <summary>Steering asked for now, −1..1; in the tilt scheme the driver's input does the tilting, so 0 here.</summary>
+    public float Steer => !IsLive ? 0f : Scheme switch
+    {
+        TouchControlScheme.Buttons => (right?.IsPressed == true ? 1f : 0f) - (left?.IsPressed == true ? 1f : 0f),
+        TouchControlScheme.SteeringWheel => wheel?.Steer ?? 0f,
+        TouchControlScheme.Joystick => StickValue.X,
+        _ => 0f,
+    };
 
-    public bool Handbrake { get; private set; }
+    public bool Handbrake => IsLive && AnyHeld(handbrakes);
+
+    private Vector2 StickValue => stick?.Value ?? Vector2.Zero;
 
     /// <summary>The scheme shown now.</summary>
     public TouchControlScheme Scheme { get; private set; }
@@ -77,16 +88,11 @@ public sealed class DrivingControls : Component
             director.Controls = null;
         }
 
-        Throttle = Brake = Steer = 0f;
-        Handbrake = false;
         nitrousPressed = false;
     }
 
     protected override void OnFrame()
     {
-        Throttle = AnyHeld(gas) ? 1f : 0f;
-        Brake = AnyHeld(brakes) ? 1f : 0f;
-        Handbrake = AnyHeld(handbrakes);
         var nitrousHeld = AnyHeld(nitrous);
         if (nitrousHeld && !nitrousWasHeld)
         {
@@ -95,31 +101,14 @@ public sealed class DrivingControls : Component
 
         nitrousWasHeld = nitrousHeld;
 
-        switch (Scheme)
+        // Tilt: the level's marker shows how far the device leans.
+        if (Scheme == TouchControlScheme.Gyro && tiltMarker?.Get<UiRect>() is { } marker && Scene?.TryFeature<DrivingDirector>()?.ActivePlayer is { } car)
         {
-            case TouchControlScheme.Buttons:
-                Steer = (right?.IsPressed == true ? 1f : 0f) - (left?.IsPressed == true ? 1f : 0f);
-                break;
-            case TouchControlScheme.SteeringWheel:
-                Steer = wheel?.Steer ?? 0f;
-                break;
-            case TouchControlScheme.Joystick:
-                var v = stick?.Value ?? Vector2.Zero;
-                Steer = v.X;
-                Throttle = float.Max(Throttle, float.Clamp((v.Y - 0.15f) / 0.85f, 0f, 1f));
-                Brake = float.Max(Brake, float.Clamp((-v.Y - 0.15f) / 0.85f, 0f, 1f));
-                break;
-            default:
-                // Tilt: the marker shows how far the device leans (the driver's input does the tilting).
-                Steer = 0f;
-                if (tiltMarker?.Get<UiRect>() is { } marker && Scene?.TryFeature<DrivingDirector>()?.ActivePlayer is { } car)
-                {
-                    marker.Position = new Vector2(car.Steer * 170f, 0f);
-                }
-
-                break;
+            marker.Position = new Vector2(car.Steer * 170f, 0f);
         }
     }
+
+    private static float Pedal(float push) => float.Clamp((push - 0.15f) / 0.85f, 0f, 1f);
 
     private static bool AnyHeld(List<Button> buttons)
     {

@@ -15,32 +15,32 @@ public sealed class JoystickPad : Component
     /// <summary>The knob, moved with the stick.</summary>
     public SceneObject? Knob { get; set; }
 
-    /// <summary>The stick's deflection: x right, y up, within the unit circle.</summary>
-    public Vector2 Value { get; private set; }
+    /// <summary>The stick's deflection now: x right, y up, within the unit circle.</summary>
+    public Vector2 Value
+    {
+        get
+        {
+            if (!IsLive || grip == null || Scene?.TryFeature<UiSystem>()?.Pressed != grip || Object.Get<UiRect>()?.ScreenBox is not { Width: > 0f } box)
+            {
+                return Vector2.Zero;
+            }
+
+            var d = (Runtime.Input.PointerPosition - box.Center) / (box.Width * 0.5f);
+            d = new Vector2(d.X, -d.Y);
+            return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
+        }
+    }
 
     protected override void OnEnabled() => grip = Object.Get<Button>();
 
-    protected override void OnDisabled() => Value = Vector2.Zero;
-
-    protected override void OnFrame()
+    /// <summary>Moves the knob to where the stick is.</summary>
+    protected override void OnLateFrame()
     {
-        var ui = Scene!.Feature<UiSystem>();
-        var box = Object.Get<UiRect>()?.ScreenBox ?? default;
-        if (grip != null && ui.Pressed == grip && box.Width > 0f)
-        {
-            var d = (Runtime.Input.PointerPosition - box.Center) / (box.Width * 0.5f);
-            d = new Vector2(d.X, -d.Y);
-            Value = d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
-        }
-        else
-        {
-            Value = Vector2.Zero;
-        }
-
+        var value = Value;
         if (Knob?.Get<UiRect>() is { } knob && Object.Get<UiRect>() is { } own)
         {
             var reach = (own.Size.X - knob.Size.X) * 0.5f;
-            knob.Position = new Vector2(Value.X * reach, -Value.Y * reach);
+            knob.Position = new Vector2(value.X * reach, -value.Y * reach);
         }
     }
 }

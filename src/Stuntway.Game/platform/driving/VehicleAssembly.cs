@@ -12,7 +12,8 @@ public static class VehicleAssembly
 
     /// <summary>
     /// Adds the physics body, the collision box, the wheel holders (<see cref="WheelNames"/>), the vehicle drive, the
-    /// tyre-smoke emitters and, for the player, the driver's input and the engine sound. Returns the drive.
+    /// tyre-smoke emitters, the nitrous flames and, for the player, the driver's input and the engine sound. Returns
+    /// the drive.
     /// </summary>
     public static VehicleDrive Equip(SceneObject root, VehicleTuning tuning, VehicleFrame? frame = null, bool player = true)
     {
@@ -56,6 +57,8 @@ public static class VehicleAssembly
             d.Tuning = tuning;
             d.IsPlayer = player;
         });
+        var exhaustHeight = frame.Clearance + 0.12f;
+        root.Add<NitrousFlame>(n => n.Exhausts = [new(-0.45f, exhaustHeight, frame.Length * 0.5f), new(0.45f, exhaustHeight, frame.Length * 0.5f)]);
         if (player)
         {
             root.Add<DriverInput>();

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Objects;
+using Stuntway.Engine.Physics;
+using Stuntway.Game.Platform.Driving;
+
+namespace Stuntway.Game.Tests.Platform;
+
+public class ChaseCameraTests
+{
+    private static DriveFixture WithCamera(out ChaseCamera chase, Action<Stuntway.Engine.Scenes.Scene>? extra = null)
+    {
+        ChaseCamera made = null!;
+        var f = DriveFixture.Create(scene =>
+        {
+            DriveFixture.FlatGround(scene);
+            extra?.Invoke(scene);
+            made = ChaseCamera.BuildRig(scene);
+        });
+        chase = made;
+        return f;
+    }
+
+    [Fact]
+    public void TheRigHoldsThePlayerCameraTwoLevelsDown()
+    {
+        using var f = WithCamera(out var chase);
+        Assert.Equal("VehicleCam", chase.Object.Name);
+        Assert.NotNull(chase.Object.Child(0).Child(0).Get<Camera>());
+        Assert.Same(chase.Camera, chase.Object.Child(0).Child(0).Get<Camera>());
+    }
+
+    [Fact]
+    public void ItRidesBehindAndAboveTheCarLookingAtItThroughATurn()
+    {
+        using var f = WithCamera(out var chase);
+        f.Hold(throttle: 0.6f);
+        f.Drive(3);
+        f.Hold(throttle: 0.6f, steer: 0.7f);
+        f.Drive(2);
+        f.Hold(throttle: 0.6f);
+        f.Drive(1.5);
+        var car = f.CarObject;
+        var camera = chase.Camera!.Object;
+        var toCamera = camera.Position - car.Position;
+        Assert.True(Vector3.Dot(toCamera, car.Forward) < -4f, $"not behind: {toCamera}");
+        Assert.InRange(toCamera.Y, 1.2f, 4f);
+        var toCar = Vector3.Normalize(car.Position - camera.Position);
+        Assert.True(Vector3.Dot(toCar, camera.Forward) > 0.9f, "not looking at the car");
+        Assert.True(float.Abs(camera.Up.Y) > 0.95f, "the camera rolled");
+    }
+
+    [Fact]
+    public void TheFieldOfViewIsPulledTowardItsSpeedTargetUnlessHeld()
+    {
+        using var f = WithCamera(out var chase);
+        f.Body.Velocity = new Vector3(0, 0, -40f);
+        f.Hold(throttle: 1);
+        f.Drive(0.5);
+        var camera = chase.Camera!;
+        Assert.True(chase.TargetFieldOfView > chase.BaseFieldOfView + 5f);
+
+        var before = camera.FieldOfView;
+        f.Host.Frame();
+        var expected = before + ((chase.TargetFieldOfView - before) * 5f * f.Host.FrameSeconds);
+        Assert.Equal(expected, camera.FieldOfView, 0.05f);
+
+        // A boost view widens the view itself; the camera leaves it alone but keeps following.
+        var held = true;
+        chase.HoldFieldOfViewWhen = () => held;
+        camera.FieldOfView = 120f;
+        var from = chase.Object.Position;
+        f.Drive(1);
+        Assert.Equal(120f, camera.FieldOfView);
+        Assert.True(Vector3.Distance(from, chase.Object.Position) > 20f);
+        Assert.True(chase.Speed > 100f);
+
+        held = false;
+        f.Host.Frame();
+        Assert.True(camera.FieldOfView < 120f);
+    }
+
+    [Fact]
+    public void AWallBehindTheCarPullsTheCameraInFrontOfIt()
+    {
+        using var f = WithCamera(out var chase, scene =>
+        {
+            var wall = scene.Create("Wall");
+            wall.Position = new Vector3(0, 3, 4f);
+            wall.Add<CuboidCollider>(c => c.Size = new Vector3(30, 6, 1));
+        });
+        f.Drive(1);
+        var camera = chase.Camera!.Object.Position;
+        Assert.True(camera.Z < 3.5f - 0.3f, $"camera at {camera} is in the wall");
+        Assert.True(camera.Z > 0.5f, "the camera should still be behind the car");
+    }
+}
