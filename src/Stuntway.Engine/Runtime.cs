@@ -1,4 +1,5 @@
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
@@ -23,6 +24,7 @@ public sealed class Runtime
     private readonly List<Component> hookBatch = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<SceneObject> destroyBatch = [];
+    private TextureFonts? fonts;
 
     public Runtime(RuntimeOptions options)
     {
@@ -78,6 +80,9 @@ public sealed class Runtime
     public GraphicsContext Graphics { get; } = new();
 
     public SceneDirector Scenes { get; }
+
+    /// <summary>The fonts that pictures drawn in code write their words with, read on first use.</summary>
+    public TextureFonts Fonts => fonts ??= new TextureFonts(Log, Options.FontDirectory);
 
     /// <summary>Every sound playing: the audio sources' voices, the global pause and the device that plays them.</summary>
     public AudioSystem Audio { get; }

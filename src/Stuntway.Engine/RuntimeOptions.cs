@@ -22,6 +22,9 @@ public sealed class RuntimeOptions
     /// <summary>Null: addresses are only recorded (headless).</summary>
     public IAddressOpener? AddressOpener { get; init; }
 
+    /// <summary>The folder of the game's TrueType files; null: the system's font folders.</summary>
+    public string? FontDirectory { get; init; }
+
     /// <summary>Null: sounds are only recorded (headless).</summary>
     public IAudioDevice? AudioDevice { get; init; }
 }

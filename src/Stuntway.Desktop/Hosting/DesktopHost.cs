@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Graphics.Device = new RaylibGraphicsDevice(renderer.Cache);
         audio = new RaylibAudioDevice(Runtime.Log);
         Runtime.Audio.Device = audio;
-        Ui = uiRenderer = new UiRenderer(renderer.Cache);
+        Ui = uiRenderer = new UiRenderer(renderer.Cache, runtimeOptions.FontDirectory);
         UpdateScreenSize();
         lastFrame = clock.Elapsed;
     }

@@ -1,15 +1,17 @@
 using Raylib_cs;
+using Stuntway.Engine.Fonts;
 
 namespace Stuntway.Desktop.Ui;
 
 /// <summary>
 /// The UI's fonts: the system's DejaVu Sans (regular and bold) loaded at a ladder of sizes as they are first asked
 /// for, so every text is drawn from an atlas at or just above its size and stays crisp; Raylib's built-in font when
-/// the files are missing. Needs an open window (glyph atlases are textures).
+/// the files are missing. Needs an open window (glyph atlases are textures). The files are found as for text drawn into
+/// textures (<see cref="FontFiles"/>), so both use the same letters.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    public const string DefaultDirectory = "/usr/share/fonts/truetype/dejavu";
+    public const string DefaultDirectory = FontFiles.DefaultDirectory;
 
     // Each step at most a third larger than the last: text is never scaled down by more than that.
     private static readonly int[] Sizes = [12, 16, 20, 24, 30, 36, 44, 54, 66, 80, 96, 120, 150, 190];
@@ -24,9 +26,8 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(string? directory = null)
     {
-        directory ??= DefaultDirectory;
-        regularPath = Existing(Path.Combine(directory, "DejaVuSans.ttf"));
-        boldPath = Existing(Path.Combine(directory, "DejaVuSans-Bold.ttf")) ?? regularPath;
+        regularPath = FontFiles.Find(directory, bold: false);
+        boldPath = FontFiles.Find(directory, bold: true);
     }
 
     /// <summary>True when the TrueType files were found (false: the built-in font is used).</summary>
@@ -86,8 +87,6 @@ public sealed class FontLibrary : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true, Codepoints);
     }
-
-    private static string? Existing(string path) => File.Exists(path) ? path : null;
 
     private static int[] BuildCodepoints()
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Procedural;
+using Stuntway.Engine.Ui;
 
 namespace Stuntway.Game.Content.Gallery;
 
-/// <summary>The pictures of the gallery set, drawn in code: road surface, ramp chevrons, car paint and its colour mask.</summary>
+/// <summary>The pictures of the gallery set, drawn in code: road surface, ramp chevrons, car paint and its colour mask, signs.</summary>
 public static class GalleryArt
 {
     /// <summary>Dark asphalt with a fine grain and a painted edge line; tiles seamlessly.</summary>
@@ -47,8 +49,8 @@ public static class GalleryArt
         return t;
     }
 
-    /// <summary>Car paint base: white body with a dark racing stripe and a number roundel.</summary>
-    public static Texture CarPaint(int size = 256)
+    /// <summary>Car paint base: white body with a dark racing stripe and a roundel with the car's number.</summary>
+    public static Texture CarPaint(Typeface numberFont, string number = "27", int size = 256)
     {
         var t = new Texture(size, size, TextureFormat.Rgba32, mipmaps: true, name: "Car Paint");
         t.Fill(Color.White);
@@ -56,7 +58,12 @@ public static class GalleryArt
         TextureDrawing.FillRect(t, size * 0.52f, 0, size * 0.08f, size, new Color(0.08f, 0.09f, 0.12f));
         TextureDrawing.FillCircle(t, new Vector2(size * 0.5f, size * 0.5f), size * 0.2f, new Color(0.98f, 0.98f, 0.96f));
         TextureDrawing.StrokeCircle(t, new Vector2(size * 0.5f, size * 0.5f), size * 0.2f, size * 0.03f, new Color(0.08f, 0.09f, 0.12f));
-        TextureDrawing.FillStar(t, new Vector2(size * 0.5f, size * 0.51f), size * 0.13f, size * 0.055f, 5, new Color(1f, 0.72f, 0.05f));
+        var r = size * 0.2f;
+        TextDrawing.Draw(t, number, (size * 0.5f) - r, (size * 0.5f) - r, 2 * r, 2 * r, new TextStyle(numberFont, size * 0.2f, new Color(0.08f, 0.09f, 0.12f))
+        {
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+        });
         return t;
     }
 
@@ -68,6 +75,49 @@ public static class GalleryArt
         TextureDrawing.FillRect(t, size * 0.40f, 0, size * 0.08f, size, Color.Black);
         TextureDrawing.FillRect(t, size * 0.52f, 0, size * 0.08f, size, Color.Black);
         TextureDrawing.FillCircle(t, new Vector2(size * 0.5f, size * 0.5f), size * 0.2f + 2, Color.Black);
+        return t;
+    }
+
+    /// <summary>
+    /// A trackside board: a dark panel with an orange band, a big outlined <paramref name="title"/> and a smaller
+    /// line under it, wrapped to the board.
+    /// </summary>
+    public static Texture Sign(TextureFonts fonts, string title, string line, int width = 512, int height = 256)
+    {
+        var t = new Texture(width, height, TextureFormat.Rgba32, mipmaps: true, name: title + " Sign");
+        t.Fill(new Color(0.95f, 0.95f, 0.93f));
+        TextureDrawing.FillRoundedRect(t, 8, 8, width - 16, height - 16, 22, Color.FromHex(0x18243A));
+        TextureDrawing.FillRect(t, 8, height * 0.62f, width - 16, height * 0.06f, Color.FromHex(0xFF8A1F));
+        TextDrawing.Draw(t, title, 20, 14, width - 40, height * 0.5f, new TextStyle(fonts.Bold, height * 0.36f, Color.White)
+        {
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            OutlineWidth = height * 0.016f,
+            OutlineColor = Color.FromHex(0xE2560C),
+            ShadowOffset = new Vector2(height * 0.014f, height * 0.02f),
+            ShadowSoftness = 3,
+        });
+        TextDrawing.Draw(t, line, 30, height * 0.7f, width - 60, height * 0.26f, new TextStyle(fonts.Bold, height * 0.12f, new Color(0.85f, 0.9f, 1f))
+        {
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            Wrap = true,
+            LineSpacing = 1.05f,
+        });
+        return t;
+    }
+
+    /// <summary>A small name plate: <paramref name="text"/> centred on a dark strip.</summary>
+    public static Texture Plate(Typeface font, string text, int width = 256, int height = 48)
+    {
+        var t = new Texture(width, height, TextureFormat.Rgb24, mipmaps: true, name: text + " Plate");
+        t.Fill(Color.FromHex(0x1B2433));
+        TextDrawing.Draw(t, text, 0, 0, width, height, new TextStyle(font, height * 0.6f, Color.White)
+        {
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            ShadowOffset = new Vector2(1, 2),
+        });
         return t;
     }
 }

@@ -7,8 +7,8 @@ namespace Stuntway.Game.Content.Gallery;
 
 /// <summary>
 /// The visual test scene: a lit set on a floating platform with a painted car (body shader, colour mask), ramps,
-/// lamps with point lights, smoke and boost particles, a screen showing a second camera's render texture, and one
-/// preview per sky. Not reachable from the menus; open it with --scene WidgetGallery.
+/// lamps with point lights, smoke and boost particles, a screen showing a second camera's render texture, a lettered
+/// sign, and one preview per sky with its name. Not reachable from the menus; open it with --scene WidgetGallery.
 /// </summary>
 public static class WidgetGalleryScene
 {
@@ -41,6 +41,7 @@ public static class WidgetGalleryScene
         BuildLamps(scene);
         BuildParticles(scene, car);
         BuildMonitor(scene);
+        BuildSign(scene);
         BuildSkyPreviews(scene);
         GalleryWidgets.Build(scene);
     }
@@ -99,7 +100,7 @@ public static class WidgetGalleryScene
         car.Add<GalleryTurntable>(t => t.DegreesPerSecond = 12f);
         car.EulerAngles = new Vector3(0, 35f, 0);
 
-        var body = new Material(Shader.VehicleBody, "CarBody") { Color = new Color(0.85f, 0.08f, 0.12f), MainTexture = GalleryArt.CarPaint() };
+        var body = new Material(Shader.VehicleBody, "CarBody") { Color = new Color(0.85f, 0.08f, 0.12f), MainTexture = GalleryArt.CarPaint(scene.Runtime.Fonts.Bold) };
         body.SetTexture(MaterialProperties.ColorMask, GalleryArt.CarMask());
         var chassis = car.CreateChild("Body");
         chassis.Add<MeshRenderer>(r =>
@@ -281,6 +282,33 @@ public static class WidgetGalleryScene
         });
     }
 
+    // A board on two posts beside the ramp: lettering drawn into its picture.
+    private static void BuildSign(Scene scene)
+    {
+        var sign = scene.Create("Stunt Sign");
+        sign.Position = new Vector3(-0.6f, 0f, -5.2f);
+        sign.EulerAngles = new Vector3(0, -26f, 0);
+        var steel = new Material(Shader.Lit, "Sign Post") { Color = new Color(0.55f, 0.57f, 0.6f) };
+        foreach (var x in new[] { -1.5f, 1.5f })
+        {
+            var post = sign.CreateChild("Sign Post");
+            post.LocalPosition = new Vector3(x, 1.1f, -0.08f);
+            post.Add<MeshRenderer>(r =>
+            {
+                r.Mesh = MeshShapes.Box(new Vector3(0.12f, 2.2f, 0.12f));
+                r.SharedMaterial = steel;
+            });
+        }
+
+        var board = sign.CreateChild("Sign Board");
+        board.LocalPosition = new Vector3(0, 2.2f, 0);
+        board.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshShapes.Quad(3.6f, 1.8f);
+            r.SharedMaterial = new Material(Shader.Lit, "Sign Face") { MainTexture = GalleryArt.Sign(scene.Runtime.Fonts, "JUMP!", "Full throttle off the ramp, land on all four wheels") };
+        });
+    }
+
     // One small view per sky, each camera with a sky of its own, on a row of panels behind the set.
     private static void BuildSkyPreviews(Scene scene)
     {
@@ -306,6 +334,15 @@ public static class WidgetGalleryScene
             {
                 r.Mesh = MeshShapes.Quad(2.4f, 1.5f);
                 r.SharedMaterial = new Material(Shader.Unlit, skies[i].Name + " Picture") { MainTexture = view };
+            });
+
+            var plate = panel.CreateChild(skies[i].Name + " Name");
+            plate.LocalPosition = new Vector3(0, -0.92f, 0);
+            var name = skies[i].Name;
+            plate.Add<MeshRenderer>(r =>
+            {
+                r.Mesh = MeshShapes.Quad(1.6f, 0.3f);
+                r.SharedMaterial = new Material(Shader.Unlit, name + " Plate") { MainTexture = GalleryArt.Plate(scene.Runtime.Fonts.Bold, name) };
             });
         }
     }

@@ -19,7 +19,7 @@ public static class SandboxCar
         var frame = new VehicleFrame();
         var drive = VehicleAssembly.Equip(car, tuning, frame);
 
-        var body = new Material(Shader.VehicleBody, "Body") { Color = paint, MainTexture = GalleryArt.CarPaint() };
+        var body = new Material(Shader.VehicleBody, "Body") { Color = paint, MainTexture = GalleryArt.CarPaint(scene.Runtime.Fonts.Bold) };
         body.SetTexture(MaterialProperties.ColorMask, GalleryArt.CarMask());
         var shell = car.CreateChild("Body");
         shell.Add<MeshRenderer>(r =>
