@@ -170,4 +170,21 @@ public class DrivingControlsTests
         Assert.Equal([TouchControlScheme.Gyro], heard);
         Assert.Equal(1, (int)DrivingSetup.ControlScheme);
     }
+
+    [Fact]
+    public void AFrameOfDrivingAllocatesNothing()
+    {
+        using var f = WithControls(out _);
+        ChaseCamera.BuildRig(f.Host.Scene);
+        f.Host.Hold(Stuntway.Engine.Input.Key.Up);
+        f.Drive(3);
+        f.Host.Hold(Stuntway.Engine.Input.Key.Right);
+        f.Host.Hold(Stuntway.Engine.Input.Key.Space);
+        f.Drive(0.5); // sliding, smoking, the engine revving, the camera following
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Drive(0.5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(f.CarObject.FindAllInTree<TyreSmoke>(), s => s.IsSmoking);
+    }
 }

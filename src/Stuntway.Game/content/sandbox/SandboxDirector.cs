@@ -16,6 +16,8 @@ public sealed class SandboxDirector : Component
 {
     private static readonly Key[] TuningKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
+    private float readoutTimer;
+
     public VehicleDrive? Car { get; set; }
 
     public ChaseCamera? Camera { get; set; }
@@ -83,8 +85,11 @@ public sealed class SandboxDirector : Component
             DrivingSetup.ControlScheme = (TouchControlScheme)(((int)DrivingSetup.ControlScheme + 1) % 4);
         }
 
-        if (Readout != null && Car != null)
+        // The readout is rewritten five times a second: often enough to read, rarely enough to cost nothing.
+        readoutTimer -= Time.RealDelta;
+        if (Readout != null && Car != null && readoutTimer <= 0f)
         {
+            readoutTimer = 0.2f;
             var gear = Car.Gear < 0 ? "R" : Car.Gear.ToString(CultureInfo.InvariantCulture);
             var nitrous = Car.NitrousActive ? "BOOST" : Car.NitrousCharge >= 1f ? "NOS ready" : $"NOS {Car.NitrousCharge * 100f:0}%";
             Readout.Content = $"{SandboxTuning.All[TuningIndex].Name}   {Car.SpeedKmh:0} km/h   gear {gear}   {nitrous}\n" +

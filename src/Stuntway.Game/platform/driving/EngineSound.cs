@@ -72,9 +72,10 @@ public sealed class EngineSound : Component
         }
 
         var slide = 0f;
-        foreach (var wheel in car.Wheels)
+        var wheels = car.Wheels;
+        for (var i = 0; i < wheels.Count; i++)
         {
-            slide = float.Max(slide, wheel.IsGrounded ? wheel.SlipSpeed : 0f);
+            slide = float.Max(slide, wheels[i].IsGrounded ? wheels[i].SlipSpeed : 0f);
         }
 
         if (squeal != null)
