@@ -180,7 +180,7 @@ public class DrivingControlsTests
         f.Drive(3);
         f.Host.Hold(Stuntway.Engine.Input.Key.Right);
         f.Host.Hold(Stuntway.Engine.Input.Key.Space);
-        f.Drive(0.5); // sliding, smoking, the engine revving, the camera following
+        f.Drive(1.5); // sliding, smoking, the engine revving, the camera following
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Drive(0.5);

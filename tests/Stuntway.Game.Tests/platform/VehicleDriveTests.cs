@@ -194,8 +194,8 @@ public class VehicleDriveTests
 
         f.Car.DriverEnabled = true;
         f.Drive(2);
-        Assert.True(f.Car.SpeedKmh > 30f);
-        Assert.True(f.HeadingDegrees < -10f);
+        Assert.True(f.Car.SpeedKmh > 15f, $"speed {f.Car.SpeedKmh}");
+        Assert.True(f.HeadingDegrees < -30f, $"heading {f.HeadingDegrees}");
     }
 
     [Fact]

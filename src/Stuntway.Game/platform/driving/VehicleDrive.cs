@@ -419,11 +419,16 @@ public sealed class VehicleDrive : Component, ISubstepHandler
         steerState = float.Abs(input - steerState) <= step ? input : steerState + (float.Sign(input - steerState) * step);
     }
 
+    /// <summary>
+    /// The steering lock at a speed: at walking pace the full lock; faster, a little more than the angle at which the
+    /// tyres just hold the tightest turn they can (from the grip and the downforce), so full steering turns hard with
+    /// a touch of slide instead of scrubbing the front tyres; never below the high-speed lock.
+    /// </summary>
     private float SteerLock(float speed)
     {
-        var t = float.Clamp(speed / float.Max(1f, tuning.TopSpeed * 0.8f), 0f, 1f);
-        t = 1f - ((1f - t) * (1f - t));
-        return tuning.MaxSteerDegrees + ((tuning.HighSpeedSteerDegrees - tuning.MaxSteerDegrees) * t);
+        var hold = tuning.Grip * (9.81f + (tuning.Downforce * speed * speed));
+        var tightest = float.RadiansToDegrees(float.Atan(2.65f * hold / float.Max(1f, speed * speed)));
+        return float.Clamp(tightest * tuning.SteerReach, tuning.HighSpeedSteerDegrees, tuning.MaxSteerDegrees);
     }
 
     private void Suspend(WheelMount wheel, PhysicsBody b, Quaternion rotation, Vector3 up, Vector3 center, float mass, float dt)

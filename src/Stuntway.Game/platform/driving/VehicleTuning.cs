@@ -27,8 +27,11 @@ public sealed record VehicleTuning
     /// <summary>Steering lock at walking pace, degrees.</summary>
     public float MaxSteerDegrees { get; init; } = 34f;
 
-    /// <summary>Steering lock at top speed, degrees: steering eases as speed builds.</summary>
-    public float HighSpeedSteerDegrees { get; init; } = 6f;
+    /// <summary>The least steering lock at speed, degrees: steering eases as speed builds, down to this.</summary>
+    public float HighSpeedSteerDegrees { get; init; } = 3.5f;
+
+    /// <summary>How far past the tyres' grip the steering reaches at speed (1: just to the grip).</summary>
+    public float SteerReach { get; init; } = 1.5f;
 
     /// <summary>How fast the wheels turn toward the asked lock, full lock per second.</summary>
     public float SteerSpeed { get; init; } = 5f;
@@ -76,7 +79,8 @@ public sealed record VehicleTuning
             Acceleration = At(acceleration, 5f, 9.5f),
             MassKg = At(acceleration, 1400f, 1150f),
             MaxSteerDegrees = At(handling, 29f, 38f),
-            HighSpeedSteerDegrees = At(handling, 4.5f, 8f),
+            HighSpeedSteerDegrees = At(handling, 2.8f, 4.2f),
+            SteerReach = At(handling, 1.3f, 1.7f),
             SteerSpeed = At(handling, 3.6f, 6.5f),
             Grip = At(grip, 1.1f, 1.7f),
             HandbrakeGrip = At(grip, 0.32f, 0.5f),
