@@ -37,6 +37,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int PlayingCount => streams.Count;
 
+    /// <summary>How many frames of <paramref name="voice"/>'s clip have gone to the sound card so far (0 when it has no stream).</summary>
+    internal long FramesFed(AudioVoice voice) => voice.DeviceHandle is Stream stream ? stream.Fed : 0;
+
+    /// <summary>True while the sound card plays <paramref name="voice"/>'s stream (false when held, stopped or never started).</summary>
+    internal bool IsStreaming(AudioVoice voice) => voice.DeviceHandle is Stream stream && Raylib.IsAudioStreamPlaying(stream.Handle);
+
     public void Start(AudioVoice voice)
     {
         if (!IsReady || voice.DeviceHandle != null)
@@ -183,6 +189,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             Raylib.UpdateAudioStream(stream.Handle, p, BlockFrames);
         }
+
+        stream.Fed += BlockFrames;
     }
 
     private sealed class Stream(AudioVoice voice, AudioStream handle)
@@ -192,5 +200,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public AudioStream Handle { get; } = handle;
 
         public long Frame { get; set; }
+
+        public long Fed { get; set; }
     }
 }
