@@ -139,7 +139,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>World position of the centre of mass as simulated (the object may show an interpolated pose).</summary>
-    public Vector3 Position => Rigid?.Position ?? (Owner == null ? Vector3.Zero : Object.LocalPointToWorld(Vector3.Zero) + Vector3.Transform(centerOfMass, Object.Rotation));
+    public Vector3 Position => Rigid?.Position ?? (Owner == null ? Vector3.Zero : Object.Position + Vector3.Transform(centerOfMass, Object.Rotation));
 
     /// <summary>World rotation as simulated.</summary>
     public Quaternion Rotation => Rigid?.Orientation ?? (Owner == null ? Quaternion.Identity : Object.Rotation);

@@ -243,6 +243,21 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void DampingTakesItsShareOfTheSpeedPerSecond()
+    {
+        SceneObject ball = null!;
+        using var host = HeadlessHost.WithScene(s =>
+        {
+            ball = Ball(s, Vector3.Zero);
+            ball.Get<PhysicsBody>()!.UsesGravity = false;
+            ball.Get<PhysicsBody>()!.LinearDamping = 1f;
+            ball.Get<PhysicsBody>()!.Velocity = new Vector3(10, 0, 0);
+        });
+        host.Step(1);
+        Assert.Equal(10f * float.Exp(-1f), ball.Get<PhysicsBody>()!.Velocity.X, 0.1f);
+    }
+
+    [Fact]
     public void LayersThatDoNotCollidePassThrough()
     {
         SceneObject ball = null!;
