@@ -3,24 +3,9 @@ using Jitter2.Collision.Shapes;
 
 namespace Stuntway.Engine.Physics;
 
-/// <summary>A capsule collider standing along the object's Y axis; <see cref="Height"/> includes both rounded ends.</summary>
-public sealed class PillCollider : Collider
+/// <summary>A capsule collider standing along the object's Y axis; <see cref="UprightCollider.Height"/> includes both rounded ends.</summary>
+public sealed class PillCollider() : UprightCollider(defaultHeight: 2f)
 {
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    public float Radius
-    {
-        get => radius;
-        set => Change(ref radius, float.Max(value, 1e-3f));
-    }
-
-    public float Height
-    {
-        get => height;
-        set => Change(ref height, float.Max(value, 1e-3f));
-    }
-
     internal override void BuildShapes(in Matrix4x4 toBody, List<RigidBodyShape> into) =>
-        into.Add(Place(new CapsuleShape(radius, float.Max(0f, height - (2f * radius))), toBody));
+        into.Add(Place(new CapsuleShape(Radius, float.Max(0f, Height - (2f * Radius))), toBody));
 }

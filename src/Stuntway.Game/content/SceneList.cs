@@ -11,9 +11,10 @@ public static class SceneList
     {
         var catalog = new SceneCatalog();
 
-        // The visual test scenes come after the game's own scenes; no menu leads to them.
-        catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+        // The visual test scenes come after the game's own scenes; no menu leads to them. Until the menus exist
+        // the drive sandbox is listed first, so starting the game puts the player in a car.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
+        catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         return catalog;
     }
 }

@@ -3,6 +3,8 @@ using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
 
+using Stuntway.Game.Content.Shared;
+
 namespace Stuntway.Game.Content.Gallery;
 
 /// <summary>
@@ -16,20 +18,7 @@ public static class WidgetGalleryScene
 
     public static void Build(Scene scene)
     {
-        var lighting = scene.Feature<SceneLighting>();
-        var sky = Skies.ClearDay();
-        lighting.Sky = sky;
-        lighting.AmbientFromSky(sky, 0.9f);
-        lighting.FogDensity = 0.006f;
-
-        var sun = scene.Create("Sun");
-        sun.Rotation = Rotations.LookRotation(new Vector3(-0.45f, -0.7f, -0.55f), Directions.Up);
-        sun.Add<Light>(l =>
-        {
-            l.Kind = LightKind.Sun;
-            l.Color = new Color(1f, 0.95f, 0.85f);
-            l.Intensity = 1f;
-        });
+        OutdoorLight.Build(scene, Skies.ClearDay(), fogDensity: 0.006f, new Vector3(-0.45f, -0.7f, -0.55f), new Color(1f, 0.95f, 0.85f));
 
         var camera = scene.Create("Main Camera");
         camera.Position = new Vector3(-7.5f, 4.2f, 9.5f);

@@ -3,6 +3,7 @@ using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
+using Stuntway.Game.Content.Shared;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Content.Sandbox;
@@ -18,20 +19,7 @@ public static class DriveSandboxScene
 
     public static void Build(Scene scene)
     {
-        var lighting = scene.Feature<SceneLighting>();
-        var sky = Skies.ClearDay();
-        lighting.Sky = sky;
-        lighting.AmbientFromSky(sky, 0.9f);
-        lighting.FogDensity = 0.0022f;
-
-        var sun = scene.Create("Sun");
-        sun.Rotation = Rotations.LookRotation(new Vector3(-0.4f, -0.75f, -0.5f), Directions.Up);
-        sun.Add<Light>(l =>
-        {
-            l.Kind = LightKind.Sun;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-            l.Intensity = 1f;
-        });
+        OutdoorLight.Build(scene, Skies.ClearDay(), fogDensity: 0.0022f, new Vector3(-0.4f, -0.75f, -0.5f), new Color(1f, 0.96f, 0.88f));
 
         StuntCourse.Build(scene);
         var choice = SandboxTuning.All[0];
