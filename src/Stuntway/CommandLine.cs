@@ -15,6 +15,7 @@ internal sealed class CommandLine
           --screenshot FILE After the last frame, save what the window shows to FILE (PNG).
           --scene NAME      Start in the scene called NAME.
           --seed N          Seed the game's random source.
+          --quality N       Start at graphics quality level N (0 lowest to 4 highest).
         """;
 
     public bool Help { get; private set; }
@@ -30,6 +31,8 @@ internal sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
 
     public ulong? Seed { get; private set; }
+
+    public int? Quality { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and a one-line reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -108,6 +111,19 @@ internal sealed class CommandLine
                         }
 
                         result.Seed = seed;
+                        break;
+                    }
+
+                case "--quality":
+                    {
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var quality) || quality > 4)
+                        {
+                            error = "--quality needs a level from 0 to 4";
+                            return null;
+                        }
+
+                        result.Quality = quality;
                         break;
                     }
 

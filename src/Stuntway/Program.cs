@@ -30,6 +30,7 @@ var runtimeOptions = new RuntimeOptions
     Catalog = catalog,
     DataDirectory = options.DataDirectory ?? DataStorage.DefaultDirectory(),
     Seed = options.Seed ?? (ulong)Environment.TickCount64,
+    QualityIndex = options.Quality ?? 2,
 };
 
 if (!options.Headless)

@@ -5,13 +5,14 @@ public class CommandLineTests
     [Fact]
     public void ParsesEveryOption()
     {
-        var line = CommandLine.Parse(["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--scene", "Garage", "--seed", "42"], out var error)!;
+        var line = CommandLine.Parse(["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--scene", "Garage", "--seed", "42", "--quality", "4"], out var error)!;
         Assert.Equal("", error);
         Assert.Equal("/tmp/x", line.DataDirectory);
         Assert.True(line.Headless);
         Assert.Equal(120, line.Frames);
         Assert.Equal("Garage", line.Scene);
         Assert.Equal(42UL, line.Seed);
+        Assert.Equal(4, line.Quality);
         Assert.False(line.Help);
         Assert.True(CommandLine.Parse(["--help"], out _)!.Help);
     }
@@ -25,6 +26,8 @@ public class CommandLineTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--scene")]
     [InlineData("--seed", "x")]
+    [InlineData("--quality", "5")]
+    [InlineData("--quality", "-1")]
     [InlineData("--fullscreen-please")]
     [InlineData("game.exe")]
     public void RefusesABadOptionWithOneLineSayingWhy(params string[] args)

@@ -17,8 +17,11 @@ namespace Stuntway.Benchmarks.Desktop;
 /// <summary>
 /// The cost of a frame that draws 2,000 meshes (boxes, cylinders, ramps in four materials, all in view) through the
 /// window backend (input, the engine frame, lighting, culling, drawing, swap) against a bare loop of the same
-/// meshes drawn straight with raylib's default material, in one run and one hidden 1280×720 window. The backend's
-/// steady frame must allocate nothing. Needs a display: run it under xvfb-run -a.
+/// meshes drawn straight with raylib's default material, in one run and one hidden 1280×720 window; the backend at
+/// the medium level (render scale 1, 1024-texel shadow map) and the high one (render scale 1.5, 2048 texels), each
+/// with and without the sun's shadows. The backend's camera sways a quarter metre from frame to frame, as a
+/// driving camera moves, so the shadow map is drawn again every frame instead of kept. The backend's steady frame
+/// must allocate nothing. Needs a display: run it under xvfb-run -a.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
@@ -32,6 +35,9 @@ public class DrawBenchmark
     private DesktopHost host = null!;
     private Raylib_cs.Material bareMaterial;
     private Camera3D bareCamera;
+    private SceneObject eye = null!;
+    private Vector3 eyeHome;
+    private int sway;
 
     [GlobalSetup]
     public void Setup()
@@ -62,7 +68,8 @@ public class DrawBenchmark
         }
 
         bareMaterial = Raylib.LoadMaterialDefault();
-        var eye = host.Runtime.Scenes.Active!.FindByName("Camera")!;
+        eye = host.Runtime.Scenes.Active!.FindByName("Camera")!;
+        eyeHome = eye.Position;
         bareCamera = new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, 60f, Raylib_cs.CameraProjection.Perspective);
     }
 
@@ -88,8 +95,25 @@ public class DrawBenchmark
         Raylib.EndDrawing();
     }
 
-    [Benchmark(Description = "Backend frame, 2,000 meshes")]
-    public void Backend() => host.Frame(1f / 60f);
+    [Benchmark(Description = "Backend frame, 2,000 meshes, medium, no shadows")]
+    public void Backend() => Frame(2, shadows: false);
+
+    [Benchmark(Description = "Backend frame, 2,000 meshes, medium, sun shadows")]
+    public void BackendShadows() => Frame(2, shadows: true);
+
+    [Benchmark(Description = "Backend frame, 2,000 meshes, high, no shadows")]
+    public void BackendHigh() => Frame(3, shadows: false);
+
+    [Benchmark(Description = "Backend frame, 2,000 meshes, high, sun shadows")]
+    public void BackendHighShadows() => Frame(3, shadows: true);
+
+    private void Frame(int quality, bool shadows)
+    {
+        host.Runtime.Quality.Set(quality);
+        host.Renderer.ShadowsAllowed = shadows;
+        eye.Position = eyeHome + new Vector3((sway++ & 1) * 0.25f, 0, 0);
+        host.Frame(1f / 60f);
+    }
 
     private static void Build(Scene scene)
     {

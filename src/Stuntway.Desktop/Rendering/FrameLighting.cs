@@ -63,9 +63,9 @@ internal sealed class FrameLighting
     {
         p.Set(p.CameraPos, CameraPosition);
         p.Set(p.SunDir, SunDirection);
-        p.Set(p.SunColor, SunColor);
-        p.Set(p.AmbientSky, AmbientSky);
-        p.Set(p.AmbientGround, AmbientGround);
+        p.Set(p.SunColor, Linear(SunColor));
+        p.Set(p.AmbientSky, Linear(AmbientSky));
+        p.Set(p.AmbientGround, Linear(AmbientGround));
         p.Set(p.SkyTop, SkyTop);
         p.Set(p.SkyHorizon, SkyHorizon);
         p.Set(p.SkyGround, SkyGround);
@@ -75,6 +75,10 @@ internal sealed class FrameLighting
         p.SetArray(p.PointPos, pointPos, PointCount);
         p.SetArray(p.PointColor, pointColor, PointCount);
     }
+
+    /// <summary>A colour as the game writes it (sRGB-like, gamma 2.2) in linear light, as the lit programs take it.</summary>
+    public static Vector3 Linear(Vector3 c) =>
+        new(float.Pow(float.Max(c.X, 0f), 2.2f), float.Pow(float.Max(c.Y, 0f), 2.2f), float.Pow(float.Max(c.Z, 0f), 2.2f));
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
@@ -123,7 +127,7 @@ internal sealed class FrameLighting
             }
 
             pointPos[slot] = new Vector4(position, float.Max(0.01f, light.Range));
-            pointColor[slot] = Rgb(light.Color) * light.Intensity;
+            pointColor[slot] = Linear(Rgb(light.Color) * light.Intensity);
             pointDistance[slot] = distance;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Stuntway.Engine;
 using Stuntway.Engine.Graphics;
@@ -13,35 +14,35 @@ using Shader = Stuntway.Engine.Graphics.Shader;
 namespace Stuntway.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's cameras: render-texture cameras first, then the screen cameras by depth into the scene buffer
-/// (rendered larger than the window and scaled down when the quality level supersamples), each with its sky, solid
-/// meshes, blended meshes and sprites far to near, and particles; then the UI. Reuses every buffer: a steady frame
-/// allocates nothing.
+/// Draws a scene's cameras: the sun's shadow map first (fitted around the main camera's view), then render-texture
+/// cameras, then the screen cameras by depth into the scene buffer (rendered larger than the window and scaled down
+/// when the quality level supersamples), each with its sky, solid meshes grouped by program and material and
+/// roughly near to far, blended meshes and sprites far to near, and particles; then the UI. Whatever lies outside a
+/// camera's view or beyond the draw distance is not drawn. Reuses every buffer: a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly int MainColorId = Material.PropertyId(MaterialProperties.MainColor);
-    private static readonly int MainTexId = Material.PropertyId(MaterialProperties.MainTexture);
-    private static readonly int MaskId = Material.PropertyId(MaterialProperties.ColorMask);
-    private static readonly int EmissionId = Material.PropertyId(MaterialProperties.EmissionColor);
-    private static readonly int GlossId = Material.PropertyId(MaterialProperties.Glossiness);
-    private static readonly int TilingId = Material.PropertyId(MaterialProperties.TextureTiling);
     private static readonly int SunColorId = Material.PropertyId(MaterialProperties.SunColor);
     private static readonly int SunSizeId = Material.PropertyId(MaterialProperties.SunSize);
     private static readonly int CloudTexId = Material.PropertyId(MaterialProperties.CloudTexture);
     private static readonly int CloudColorId = Material.PropertyId(MaterialProperties.CloudColor);
     private static readonly int CloudSpeedId = Material.PropertyId(MaterialProperties.CloudSpeed);
+    private static readonly int HorizonId = Material.PropertyId(MaterialProperties.SkyHorizonColor);
 
     // Cached so sorting allocates no delegate per frame.
     private static readonly Comparison<DrawItem> BlendedOrder = DrawItemOrder.Instance.Compare;
 
     private readonly ShaderLibrary shaders;
     private readonly GpuCache cache;
+    private readonly MeshSubmitter submitter;
+    private readonly ShadowPass shadows;
     private readonly ParticleDrawer particles;
     private readonly FrameLighting frame = new();
     private readonly SceneLighting fallbackLighting = new();
     private readonly Material fallbackMaterial = new(Shader.Lit, "Default");
-    private readonly Vector4[] planes = new Vector4[6];
+    private readonly ViewVolume viewVolume = new();
+    private readonly DrawList opaque = new();
     private readonly Raylib_cs.Mesh skyDome;
     private readonly Raylib_cs.Mesh spriteQuad;
     private DrawItem[] blended = new DrawItem[64];
@@ -53,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         shaders = new ShaderLibrary();
         cache = new GpuCache();
+        submitter = new MeshSubmitter(cache);
+        shadows = new ShadowPass(shaders, cache, submitter);
         particles = new ParticleDrawer(shaders, cache);
         skyDome = cache.Mesh(MeshShapes.Sphere(1f, 32, 16, "Sky Dome"))[0];
         spriteQuad = cache.Mesh(MeshShapes.Quad(1f, 1f, "Sprite Quad"))[0];
@@ -60,18 +63,46 @@ internal sealed class SceneRenderer : IDisposable
 
     public GpuCache Cache => cache;
 
-    /// <summary>Meshes drawn in the last frame (for the benchmark and tests).</summary>
+    /// <summary>Meshes drawn in the last frame, shadow casters not counted (for the benchmark and tests).</summary>
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draw calls of the last frame's cameras (copies of a mesh in one material share one).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh parts drawn into the sun's shadow map in the last frame (0: no shadows).</summary>
+    public int ShadowCasters => shadows.CasterCount;
+
+    /// <summary>False turns the sun's shadows off whatever the quality level says (to measure what they cost).</summary>
+    public bool ShadowsAllowed { get; set; } = true;
 
     /// <summary>Draws one frame of <paramref name="scene"/> into the window (between BeginDrawing and the UI).</summary>
     public void Draw(Runtime runtime, Scene? scene, IUiDrawer? ui, ScreenSize screen)
     {
-        DrawnMeshes = 0;
+        submitter.BeginFrame();
         realTime = runtime.Clock.RealTime;
         var quality = runtime.Quality.Current;
         cache.Anisotropic = quality.AnisotropicFiltering;
-        Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
         var world = scene?.TryFeature<RenderWorld>();
+        var scale = float.Clamp(quality.RenderScale, 0.25f, 2f);
+        var buffered = float.Abs(scale - 1f) > 0.01f;
+        var view = buffered
+            ? new ScreenSize(Math.Max(1, (int)(screen.Width * scale)), Math.Max(1, (int)(screen.Height * scale)))
+            : screen;
+
+        // The shadow map goes first: every camera of the frame samples the same one.
+        if (world != null)
+        {
+            RenderShadows(world, quality, view);
+        }
+        else
+        {
+            shadows.Skip();
+        }
+
+        submitter.Draws = 0;
+        submitter.Meshes = 0;
+
+        Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
         if (scene == null || world == null)
         {
             if (scene != null)
@@ -79,6 +110,8 @@ internal sealed class SceneRenderer : IDisposable
                 ui?.DrawOverlayCanvases(scene, screen);
             }
 
+            DrawnMeshes = 0;
+            DrawCalls = 0;
             cache.EndFrame();
             return;
         }
@@ -103,12 +136,8 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
         }
 
-        var scale = float.Clamp(quality.RenderScale, 0.25f, 2f);
-        var buffered = float.Abs(scale - 1f) > 0.01f;
-        var view = screen;
         if (buffered)
         {
-            view = new ScreenSize(Math.Max(1, (int)(screen.Width * scale)), Math.Max(1, (int)(screen.Height * scale)));
             EnsureSceneBuffer(view);
             Raylib.BeginTextureMode(sceneBuffer);
             Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
@@ -134,6 +163,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ui?.DrawOverlayCanvases(scene, screen);
+        DrawnMeshes = submitter.Meshes;
+        DrawCalls = submitter.Draws;
         cache.EndFrame();
     }
 
@@ -144,8 +175,42 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(sceneBuffer);
         }
 
+        shadows.Dispose();
+        submitter.Dispose();
         cache.Dispose();
         shaders.Dispose();
+    }
+
+    // The camera the map is fitted around: the first screen camera that draws a scene of its own, else any camera.
+    private static Camera? MainCamera(IReadOnlyList<Camera> cameras)
+    {
+        Camera? fallback = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture == null && camera.Clear != CameraClear.DepthOnly)
+            {
+                return camera;
+            }
+
+            fallback ??= camera.TargetTexture == null ? camera : null;
+        }
+
+        return fallback ?? (cameras.Count > 0 ? cameras[0] : null);
+    }
+
+    private void RenderShadows(RenderWorld world, QualityLevel quality, ScreenSize view)
+    {
+        var camera = MainCamera(world.Cameras);
+        if (!ShadowsAllowed || !quality.Shadows || camera == null || world.Sun is not { } sun || sun.Intensity <= 0f)
+        {
+            shadows.Skip();
+            return;
+        }
+
+        var size = camera.TargetTexture is { } t ? new ScreenSize(t.Width, t.Height) : view;
+        var aspect = size.Height > 0 ? (float)size.Width / size.Height : 1f;
+        shadows.Render(world, camera, aspect, quality.DrawDistance, Vector3.Normalize(sun.Object.Forward), quality.ShadowMapSize);
     }
 
     private void EnsureSceneBuffer(ScreenSize size)
@@ -177,6 +242,7 @@ internal sealed class SceneRenderer : IDisposable
         var forward = o.Forward;
         var up = o.Up;
 
+        // GL's projection (depth −1..1, as raylib builds it) for drawing; the engine's (0..1) for the view volume.
         Matrix4x4 glProjection, cullProjection;
         if (perspective)
         {
@@ -192,7 +258,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var viewMatrix = Matrix4x4.CreateLookAt(eye, eye + forward, up);
-        ExtractPlanes(viewMatrix * cullProjection);
+        viewVolume.Set(viewMatrix * cullProjection);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(glProjection);
@@ -205,11 +271,39 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        frame.Apply(shaders.Lit);
-        frame.Apply(shaders.Body);
-        frame.Apply(shaders.Unlit);
+        foreach (var program in shaders.Shadowed)
+        {
+            frame.Apply(program);
+            shadows.Apply(program);
+        }
 
-        // Solid meshes now; blended parts are collected and drawn after, far to near.
+        frame.Apply(shaders.Unlit);
+        frame.Apply(shaders.UnlitCutout);
+        shaders.SoftShadows = shadows.Active && ShadowPass.WideFilter(shadows.Volume.Size);
+
+        Gather(camera, world, eye, forward, far);
+
+        // Raylib's matrices are the transpose of the engine's.
+        submitter.Begin(viewMatrix, Matrix4x4.Transpose(glProjection), shadows.Texture);
+        DrawOpaque();
+        DrawBlended();
+        submitter.End();
+
+        Rlgl.EnableDepthMask();
+        particles.Draw(world, camera, frame, far);
+
+        // Back to plain 2D for the UI.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, size.Width, size.Height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Sorts what the camera sees into the solid list (by distance band, program, material, then near to far) and
+    // the blended list (drawn far to near after).
+    private void Gather(Camera camera, RenderWorld world, Vector3 eye, Vector3 forward, float far)
+    {
         blendedCount = 0;
         var sequence = 0;
         var renderers = world.MeshRenderers;
@@ -222,14 +316,14 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var (center, radius) = renderer.WorldBounds();
-            if (!Visible(center, radius))
+            if (!viewVolume.Contains(center, radius))
             {
                 continue;
             }
 
             var parts = cache.Mesh(mesh);
             var materials = renderer.SharedMaterials;
-            var transform = Matrix4x4.Transpose(renderer.Object.LocalToWorld);
+            var depth = float.Max(0f, Vector3.Dot(center - eye, forward) - radius);
             for (var p = 0; p < parts.Length; p++)
             {
                 var material = materials.Length == 0 ? fallbackMaterial : p < materials.Length ? materials[p] : null;
@@ -238,6 +332,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
+                var draw = new QueuedDraw { Renderer = renderer, Parts = parts, Part = p, Material = material, Program = shaders.For(material) };
                 if (material.Blend is SurfaceBlend.Transparent or SurfaceBlend.Additive)
                 {
                     AddBlended(new DrawItem
@@ -252,7 +347,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                DrawPart(parts[p], material, transform);
+                opaque.Add(SolidKey(draw.Program, material, parts[p].VaoId, depth, far), draw);
             }
         }
 
@@ -260,12 +355,17 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
-            if (sprite.Sprite == null || !sprite.Enabled || !camera.Sees(sprite.Object.Layer))
+            if (sprite.Sprite is not { } picture || !sprite.Enabled || !camera.Sees(sprite.Object.Layer))
             {
                 continue;
             }
 
             var position = sprite.Object.Position;
+            if (!viewVolume.Contains(position, SpriteReach(sprite, picture)))
+            {
+                continue;
+            }
+
             AddBlended(new DrawItem
             {
                 Sprite = sprite,
@@ -275,7 +375,26 @@ internal sealed class SceneRenderer : IDisposable
                 Sequence = sequence++,
             });
         }
+    }
 
+    // Distance bands first (a rough near-to-far order, so the rasteriser skips hidden pixels), then program,
+    // material and mesh inside a band (few state changes, copies of a mesh in one draw), then the distance.
+    private static ulong SolidKey(ShaderProgram program, Material material, uint mesh, float depth, float far)
+    {
+        var band = (ulong)Math.Min(15, (int)(float.Log2(1f + depth) * 1.6f));
+        var materialKey = (ulong)(RuntimeHelpers.GetHashCode(material) & 0xFFFF);
+        return (band << 36) | ((ulong)(program.Index & 0xF) << 32) | (materialKey << 16) | ((mesh & 0xFF) << 8) | DrawList.Quantize(depth, far, 8);
+    }
+
+    private void DrawOpaque()
+    {
+        opaque.Sort();
+        submitter.DrawSorted(opaque, shaders.DepthCutout, depthOnly: false);
+        opaque.Clear();
+    }
+
+    private void DrawBlended()
+    {
         blended.AsSpan(0, blendedCount).Sort(BlendedOrder);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < blendedCount; i++)
@@ -287,22 +406,13 @@ internal sealed class SceneRenderer : IDisposable
             }
             else if (item.Mesh is { } renderer)
             {
-                DrawPart(cache.Mesh(renderer.Mesh!)[item.Part], item.Material, Matrix4x4.Transpose(renderer.Object.LocalToWorld));
+                submitter.Use(shaders.For(item.Material));
+                submitter.Apply(item.Material);
+                submitter.Draw(cache.Mesh(renderer.Mesh!)[item.Part], renderer.Object.LocalToWorld, renderer.ReceivesShadows);
             }
 
             item = default;
         }
-
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
-        particles.Draw(world, camera, frame, far);
-
-        // Back to plain 2D for the UI.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, size.Width, size.Height, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void Clear(Camera camera, Material sky, float far)
@@ -310,7 +420,7 @@ internal sealed class SceneRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                Raylib.ClearBackground(ToRl(sky.GetColor(Material.PropertyId(MaterialProperties.SkyHorizonColor), camera.BackgroundColor)));
+                Raylib.ClearBackground(ToRl(sky.GetColor(HorizonId, camera.BackgroundColor)));
                 DrawSky(sky, far);
                 break;
             case CameraClear.SolidColor:
@@ -359,30 +469,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawPart(Raylib_cs.Mesh part, Material material, Matrix4x4 transform)
-    {
-        var p = shaders.For(material.Shader.Kind);
-        var main = cache.Texture(material.GetTexture(MainTexId), cache.White, out var mainFlip);
-        var mask = cache.White;
-        var maskFlip = false;
-        if (material.Shader.Kind == ShaderKind.VehicleBody)
-        {
-            mask = cache.Texture(material.GetTexture(MaskId), cache.White, out maskFlip);
-        }
-        p.BindTextures(main, mask);
-        p.Set(p.MainColor, material.GetColor(MainColorId, EngineColor.White).ToVector4());
-        p.Set(p.Emission, material.GetColor(EmissionId, EngineColor.Black).ToVector4());
-        p.Set(p.Tiling, material.GetVector(TilingId, new Vector4(1, 1, 0, 0)));
-        p.Set(p.UvRect, new Vector4(0, 0, 1, 1));
-        p.Set(p.MainFlip, mainFlip ? 1f : 0f);
-        p.Set(p.MaskFlip, maskFlip ? 1f : 0f);
-        p.Set(p.Glossiness, material.GetFloat(GlossId, 0.2f));
-        p.Set(p.Cutout, material.Blend == SurfaceBlend.Cutout ? 0.5f : -1f);
-        ApplyState(material);
-        Raylib.DrawMesh(part, p.Material, transform);
-        DrawnMeshes++;
-    }
-
     private void DrawSprite(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite!;
@@ -393,34 +479,28 @@ internal sealed class SceneRenderer : IDisposable
         var h = rect.Height / ppu;
         var local = Matrix4x4.CreateScale(renderer.FlipX ? -w : w, renderer.FlipY ? -h : h, 1f)
             * Matrix4x4.CreateTranslation((0.5f - sprite.Pivot.X) * w, (0.5f - sprite.Pivot.Y) * h, 0f);
-        var transform = Matrix4x4.Transpose(local * renderer.Object.LocalToWorld);
 
         var material = renderer.Material;
-        var p = shaders.Unlit;
-        p.BindTextures(cache.Texture(texture, cache.White, out _), cache.White);
         var tint = renderer.Color * material.GetColor(MainColorId, EngineColor.White);
-        p.Set(p.MainColor, tint.ToVector4());
-        p.Set(p.Tiling, new Vector4(1, 1, 0, 0));
-        p.Set(p.UvRect, new Vector4(rect.X / texture.Width, 1f - ((rect.Y + rect.Height) / texture.Height), rect.Width / texture.Width, rect.Height / texture.Height));
-        p.Set(p.MainFlip, 0f);
-        p.Set(p.Cutout, material.Blend == SurfaceBlend.Cutout ? 0.5f : 0.002f);
-        ApplyState(material);
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(spriteQuad, p.Material, transform);
-        DrawnMeshes++;
+        var uvRect = new Vector4(rect.X / texture.Width, 1f - ((rect.Y + rect.Height) / texture.Height), rect.Width / texture.Width, rect.Height / texture.Height);
+        submitter.Use(shaders.UnlitCutout);
+        submitter.ApplyPicture(
+            cache.Texture(texture, cache.White, out _),
+            tint.ToVector4(),
+            uvRect,
+            material.Blend == SurfaceBlend.Cutout ? 0.5f : 0.002f,
+            material.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        submitter.Draw(spriteQuad, local * renderer.Object.LocalToWorld, receivesShadows: false);
     }
 
-    private static void ApplyState(Material material)
+    // How far a sprite's picture reaches from its object, for culling.
+    private static float SpriteReach(SpriteRenderer renderer, Sprite sprite)
     {
-        Rlgl.SetBlendMode(material.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        if (material.DoubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else
-        {
-            Rlgl.EnableBackfaceCulling();
-        }
+        var ppu = float.Max(0.0001f, sprite.PixelsPerUnit);
+        var m = renderer.Object.LocalToWorld;
+        var scale = float.Max(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length());
+        var reach = (float.Abs(sprite.Rect.Width) + float.Abs(sprite.Rect.Height)) / ppu;
+        return reach * scale;
     }
 
     private void AddBlended(in DrawItem item)
@@ -431,40 +511,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         blended[blendedCount++] = item;
-    }
-
-    // Planes of the view volume from a row-vector view-projection (depth 0..1), normals pointing inward.
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = c4 + c1;
-        planes[1] = c4 - c1;
-        planes[2] = c4 + c2;
-        planes[3] = c4 - c2;
-        planes[4] = c3;
-        planes[5] = c4 - c3;
-        for (var i = 0; i < 6; i++)
-        {
-            var n = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
-            planes[i] /= n > 0 ? n : 1f;
-        }
-    }
-
-    private bool Visible(Vector3 center, float radius)
-    {
-        for (var i = 0; i < 6; i++)
-        {
-            var p = planes[i];
-            if ((p.X * center.X) + (p.Y * center.Y) + (p.Z * center.Z) + p.W < -radius)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static RlColor ToRl(EngineColor c)

@@ -3,12 +3,16 @@ using Raylib_cs;
 
 namespace Stuntway.Desktop.Rendering;
 
-/// <summary>One loaded shading program, its uniform locations looked up once, and a material that carries it.</summary>
+/// <summary>
+/// One loaded shading program, its uniform locations looked up once, and a material that carries it. Its samplers
+/// are fixed to texture units: texture0 on 0, texture1 on 1, the shadow map on 2.
+/// </summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    public ShaderProgram(string name, string? vertex, string fragment)
+    public ShaderProgram(string name, string? vertex, string fragment, int index)
     {
         Name = name;
+        Index = index;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
         {
@@ -17,6 +21,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        ViewProjection = Loc("viewProjection");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         MainColor = Loc("mainColor");
@@ -44,9 +49,22 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SunSize = Loc("sunSize");
         CloudColor = Loc("cloudColor");
         CloudOffset = Loc("cloudOffset");
+        ShadowMatrix = Loc("shadowMatrix");
+        ShadowTexel = Loc("shadowTexel");
+        ShadowFade = Loc("shadowFade");
+        Set(Loc("texture0"), 0);
+        Set(Loc("texture1"), 1);
+        Set(Loc("shadowMap"), ShadowUnit);
+        Set(Loc("shadowFade"), Vector4.Zero);
     }
 
+    /// <summary>The texture unit the shadow map is bound to while a camera draws.</summary>
+    public const int ShadowUnit = 2;
+
     public string Name { get; }
+
+    /// <summary>A small number of its own: solid draws are grouped by it.</summary>
+    public int Index { get; }
 
     public Shader Shader;
 
@@ -55,6 +73,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public readonly int MainColor, Emission, Tiling, UvRect, MainFlip, MaskFlip, Glossiness, Cutout;
     public readonly int CameraPos, SunDir, SunColor, AmbientSky, AmbientGround, SkyTop, SkyHorizon, SkyGround;
     public readonly int FogColor, FogDensity, PointCount, PointPos, PointColor, SunTint, SunSize, CloudColor, CloudOffset;
+    public readonly int ViewProjection, ShadowMatrix, ShadowTexel, ShadowFade;
+
+    /// <summary>The pass whose view the program's view-projection uniform holds.</summary>
+    public int Pass { get; set; } = -1;
+
+    /// <summary>True when the program takes the sun's shadow.</summary>
+    public bool TakesShadows => ShadowMatrix >= 0;
 
     public void Set(int loc, float value)
     {
@@ -93,6 +118,14 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (loc >= 0)
         {
             Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    public void Set(int loc, Matrix4x4 value)
+    {
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValueMatrix(Shader, loc, value);
         }
     }
 

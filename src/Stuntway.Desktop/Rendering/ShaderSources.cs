@@ -7,6 +7,42 @@ namespace Stuntway.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>The attribute location of the per-draw model matrix (four columns from here on).</summary>
+    public const int ModelAttribute = 10;
+
+    /// <summary>
+    /// Meshes drawn through the backend's own path: the model matrix comes as an attribute, from a buffer for a run
+    /// of copies of one mesh or as a constant value for a single draw, so no uniform changes from draw to draw. The
+    /// matrix's bottom-left element carries whether the mesh takes shadows (an affine matrix has a zero there).
+    /// </summary>
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceModel;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        flat out float fragReceive;
+        void main()
+        {
+            mat4 model = instanceModel;
+            fragReceive = model[0][3];
+            model[0][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    /// <summary>The sky dome, drawn by raylib itself with the usual matrices.</summary>
     public const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,7 +51,6 @@ internal static class ShaderSources
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -24,19 +59,20 @@ internal static class ShaderSources
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Shared by the lit and body programs: inputs, light and fog.
+    // Shared by the lit and body programs: inputs, light, sun shadow and fog. Light and emission colours arrive
+    // already linear (the rasteriser would otherwise convert the same uniforms again for every pixel).
     private const string LightingCommon = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        flat in float fragReceive;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
@@ -60,6 +96,58 @@ internal static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec3 pointColor[8];
+
+        // Sun shadow: depth seen from the sun; the matrix takes a world point to (u, v, depth) in the map.
+        uniform sampler2D shadowMap;
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowTexel;   // x: texels a side, y: 1 / texels, z: world size of a texel, w: depth per metre
+        uniform vec4 shadowFade;    // xyz: where the shadowed area is centred, w: its radius; 0 radius: no shadows
+        #ifndef SHADOW_RADIUS
+        #define SHADOW_RADIUS 0     // filter half-width in texels beyond the bilinear pair
+        #endif
+
+        float sunShadow(vec3 n, float ndl)
+        {
+            if (shadowFade.w <= 0.0 || fragReceive <= 0.0 || ndl <= 0.0) return 1.0;
+            float fade = 1.0 - smoothstep(0.8, 1.0, length(fragPosition - shadowFade.xyz) / shadowFade.w);
+            if (fade <= 0.0) return 1.0;
+
+            // Push the lookup off the surface along its normal (more on slopes) and bias the depth by the slope,
+            // so a surface never shadows itself in stripes, without lifting shadows off their casters.
+            float sinT = sqrt(max(1.0 - ndl * ndl, 0.0));
+            float texel = shadowTexel.z;
+            vec3 p = fragPosition + n * texel * (0.5 + 1.5 * sinT);
+            vec3 s = (shadowMatrix * vec4(p, 1.0)).xyz;
+            if (s.z >= 1.0) return 1.0;
+            float tanT = min(sinT / ndl, 6.0);
+            float reference = s.z - texel * shadowTexel.w * (0.4 + 0.6 * tanT * float(SHADOW_RADIUS + 1));
+
+            // Bilinearly weighted comparisons over a (2r + 2)² block: soft edges without hardware filtering. The
+            // radius is fixed per program, so the loops unroll.
+            vec2 f = s.xy * shadowTexel.x - 0.5;
+            vec2 cell = floor(f);
+            vec2 w = f - cell;
+            ivec2 top = ivec2(int(shadowTexel.x) - 1);
+            float lit = 0.0;
+            for (int j = -SHADOW_RADIUS; j <= SHADOW_RADIUS + 1; j++)
+            {
+                float wy = j == -SHADOW_RADIUS ? 1.0 - w.y : (j == SHADOW_RADIUS + 1 ? w.y : 1.0);
+                for (int i = -SHADOW_RADIUS; i <= SHADOW_RADIUS + 1; i++)
+                {
+                    float wx = i == -SHADOW_RADIUS ? 1.0 - w.x : (i == SHADOW_RADIUS + 1 ? w.x : 1.0);
+                    ivec2 t = clamp(ivec2(cell) + ivec2(i, j), ivec2(0), top);
+                    lit += step(reference, texelFetch(shadowMap, t, 0).r) * wx * wy;
+                }
+            }
+
+            float span = float(2 * SHADOW_RADIUS + 1);
+            lit /= span * span;
+
+            // Fade out at the rim of the map too, where cameras other than the main one may look.
+            vec2 rim = min(s.xy, 1.0 - s.xy) * shadowTexel.x;
+            fade *= clamp(min(rim.x, rim.y) / 16.0, 0.0, 1.0);
+            return mix(1.0, lit, fade);
+        }
 
         vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
         vec3 toDisplay(vec3 c)
@@ -88,12 +176,13 @@ internal static class ShaderSources
         {
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
-            vec3 hemi = mix(toLinear(ambientGround), toLinear(ambientSky), n.y * 0.5 + 0.5);
-            vec3 diffuse = hemi + toLinear(sunColor) * ndl;
+            vec3 sun = sunColor * sunShadow(n, ndl);
+            vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 diffuse = hemi + sun * ndl;
             vec3 h = normalize(l + v);
             float shininess = mix(12.0, 160.0, gloss);
             float highlight = pow(max(dot(n, h), 0.0), shininess) * specStrength * ndl * (shininess + 8.0) / 64.0;
-            vec3 specular = toLinear(sunColor) * highlight;
+            vec3 specular = sun * highlight;
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
@@ -102,7 +191,7 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - (dist * dist) / (pointPos[i].w * pointPos[i].w), 0.0, 1.0);
                 fall *= fall;
                 vec3 pl = d / max(dist, 0.0001);
-                vec3 c = toLinear(pointColor[i]) * fall;
+                vec3 c = pointColor[i] * fall;
                 diffuse += c * max(dot(n, pl), 0.0);
                 specular += c * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specStrength;
             }
@@ -116,22 +205,47 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = LightingCommon + """
+    // Opaque programs never discard: the software rasteriser then tests depth before shading, which is what
+    // makes drawing solid things near to far pay off.
+    private const string Version = "#version 330\n";
+    private const string WithCutout = "#define ALPHA_CUTOUT\n";
+    private const string WideFilter = "#define SHADOW_RADIUS 1\n";
+
+    public const string LitFragment = Version + LightingCommon + LitMain;
+
+    public const string LitCutoutFragment = Version + WithCutout + LightingCommon + LitMain;
+
+    public const string BodyFragment = Version + LightingCommon + BodyMain;
+
+    // The same with the wider shadow filter (16 comparisons instead of 4), for the largest shadow maps.
+    public const string LitSoftFragment = Version + WideFilter + LightingCommon + LitMain;
+
+    public const string LitCutoutSoftFragment = Version + WideFilter + WithCutout + LightingCommon + LitMain;
+
+    public const string BodySoftFragment = Version + WideFilter + LightingCommon + BodyMain;
+
+    public const string UnlitFragment = Version + UnlitMain;
+
+    public const string UnlitCutoutFragment = Version + WithCutout + UnlitMain;
+
+    private const string LitMain = """
 
         void main()
         {
             vec4 texel = texture(texture0, sampleUv(fragTexCoord, mainFlip));
             vec4 base = texel * mainColor * fragColor;
+        #ifdef ALPHA_CUTOUT
             if (base.a < cutout) discard;
+        #endif
             vec3 n = surfaceNormal();
             vec3 v = normalize(cameraPos - fragPosition);
             vec3 lit = light(toLinear(base.rgb), n, v, glossiness, 0.25 + glossiness * 0.6);
-            lit += toLinear(emission.rgb) * 1.6;
+            lit += emission.rgb * 1.6;
             finalColor = vec4(fog(toDisplay(lit)), base.a);
         }
         """;
 
-    public const string BodyFragment = LightingCommon + """
+    private const string BodyMain = """
 
         void main()
         {
@@ -147,13 +261,12 @@ internal static class ShaderSources
             vec3 r = reflect(-v, n);
             float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
             lit = mix(lit, toLinear(skyColor(r)), fresnel * 0.55 * mask + fresnel * 0.25 * (1.0 - mask));
-            lit += toLinear(emission.rgb) * 1.6;
+            lit += emission.rgb * 1.6;
             finalColor = vec4(fog(toDisplay(lit)), 1.0);
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
+    private const string UnlitMain = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -173,7 +286,9 @@ internal static class ShaderSources
             vec2 t = fragTexCoord * tiling.xy + tiling.zw;
             t = uvRect.xy + t * uvRect.zw;
             vec4 base = texture(texture0, vec2(t.x, mix(1.0 - t.y, t.y, mainFlip))) * mainColor * fragColor;
+        #ifdef ALPHA_CUTOUT
             if (base.a < cutout) discard;
+        #endif
             vec3 color = base.rgb;
             if (fogDensity > 0.0)
             {
@@ -225,6 +340,47 @@ internal static class ShaderSources
             }
 
             finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>Shadow casters seen from the sun: only depth is written.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        layout(location = 10) in mat4 instanceModel;
+        uniform mat4 viewProjection;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            mat4 model = instanceModel;
+            model[0][3] = 0.0;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    /// <summary>Cut-out casters (leaves, fences) leave holes in their shadow where their picture is clear.</summary>
+    public const string DepthCutoutFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 mainColor;
+        uniform vec4 tiling;
+        uniform float mainFlip;
+        uniform float cutout;
+        void main()
+        {
+            vec2 t = fragTexCoord * tiling.xy + tiling.zw;
+            float a = texture(texture0, vec2(t.x, mix(1.0 - t.y, t.y, mainFlip))).a * mainColor.a;
+            if (a < cutout) discard;
         }
         """;
 

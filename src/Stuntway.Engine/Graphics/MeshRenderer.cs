@@ -60,7 +60,11 @@ public sealed class MeshRenderer : Component
     /// <summary>True once <see cref="Materials"/> has made the renderer's own copies.</summary>
     public bool HasOwnMaterials => ownsMaterials;
 
+    /// <summary>True: the mesh's solid parts block the sun (sprites and particles never do).</summary>
     public bool CastsShadows { get; set; } = true;
+
+    /// <summary>True: shadows of other things darken this mesh where it is lit or drawn with the body shader.</summary>
+    public bool ReceivesShadows { get; set; } = true;
 
     /// <summary>The mesh's bounds as a sphere in world space (centre, radius), for culling and sorting.</summary>
     public (Vector3 Center, float Radius) WorldBounds()

@@ -5,11 +5,11 @@ public sealed class QualityLevels
 {
     private static readonly QualityLevel[] Defaults =
     [
-        new("Very Low", 0.5f, 0.25f, 250f, Fog: false, AnisotropicFiltering: false, Shadows: false),
-        new("Low", 0.75f, 0.5f, 400f, Fog: true, AnisotropicFiltering: false, Shadows: false),
-        new("Medium", 1f, 0.75f, 600f, Fog: true, AnisotropicFiltering: false, Shadows: false),
-        new("High", 1.5f, 1f, 900f, Fog: true, AnisotropicFiltering: false, Shadows: true),
-        new("Ultra", 2f, 1f, 1400f, Fog: true, AnisotropicFiltering: true, Shadows: true),
+        new("Very Low", 0.5f, 0.25f, 250f, Fog: false, AnisotropicFiltering: false, ShadowMapSize: 0),
+        new("Low", 0.75f, 0.5f, 400f, Fog: true, AnisotropicFiltering: false, ShadowMapSize: 0),
+        new("Medium", 1f, 0.75f, 600f, Fog: true, AnisotropicFiltering: false, ShadowMapSize: 1024),
+        new("High", 1.5f, 1f, 900f, Fog: true, AnisotropicFiltering: false, ShadowMapSize: 2048),
+        new("Ultra", 2f, 1f, 1400f, Fog: true, AnisotropicFiltering: true, ShadowMapSize: 4096),
     ];
 
     public QualityLevels(int initialIndex = 2)
