@@ -340,6 +340,7 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         // Single draws of this mesh read the constant matrix again.
         for (var column = 0; column < 4; column++)
         {
+            Rlgl.SetVertexAttributeDivisor((uint)(ShaderSources.ModelAttribute + column), 0);
             Rlgl.DisableVertexAttribute((uint)(ShaderSources.ModelAttribute + column));
         }
 

@@ -279,7 +279,7 @@ internal sealed class SceneRenderer : IDisposable
 
         frame.Apply(shaders.Unlit);
         frame.Apply(shaders.UnlitCutout);
-        shaders.SoftShadows = shadows.Active && ShadowPass.WideFilter(shadows.Volume.Size);
+        shaders.SoftShadows = shadows.Active && quality.ShadowFilterTaps >= 16;
 
         Gather(camera, world, eye, forward, far);
 

@@ -217,7 +217,7 @@ internal static class ShaderSources
 
     public const string BodyFragment = Version + LightingCommon + BodyMain;
 
-    // The same with the wider shadow filter (16 comparisons instead of 4), for the largest shadow maps.
+    // The same with the wider shadow filter (16 comparisons instead of 4), for the quality levels that ask for it.
     public const string LitSoftFragment = Version + WideFilter + LightingCommon + LitMain;
 
     public const string LitCutoutSoftFragment = Version + WideFilter + WithCutout + LightingCommon + LitMain;

@@ -48,8 +48,6 @@ internal sealed class ShadowPass(ShaderLibrary shaders, GpuCache cache, MeshSubm
     /// <summary>How far from the camera shadows reach for a map of <paramref name="size"/> texels.</summary>
     public static float ShadowDistance(int size) => 30f * float.Sqrt(size / 512f);
 
-    /// <summary>True when a map of <paramref name="size"/> texels is filtered wider (the highest level only: it costs).</summary>
-    public static bool WideFilter(int size) => size >= 4096;
 
     /// <summary>No shadows this frame.</summary>
     public void Skip()

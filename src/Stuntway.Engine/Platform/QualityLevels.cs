@@ -9,7 +9,7 @@ public sealed class QualityLevels
         new("Low", 0.75f, 0.5f, 400f, Fog: true, AnisotropicFiltering: false, ShadowMapSize: 0),
         new("Medium", 1f, 0.75f, 600f, Fog: true, AnisotropicFiltering: false, ShadowMapSize: 1024),
         new("High", 1.5f, 1f, 900f, Fog: true, AnisotropicFiltering: false, ShadowMapSize: 2048),
-        new("Ultra", 2f, 1f, 1400f, Fog: true, AnisotropicFiltering: true, ShadowMapSize: 4096),
+        new("Ultra", 2f, 1f, 1400f, Fog: true, AnisotropicFiltering: true, ShadowMapSize: 2048, ShadowFilterTaps: 16),
     ];
 
     public QualityLevels(int initialIndex = 2)
