@@ -39,7 +39,13 @@ public sealed class SandboxDirector : Component
         }
 
         VehicleIndex = index;
-        Car?.Object.Destroy();
+        if (Car != null)
+        {
+            // Out of the world at once: the new car stands where it stood.
+            Car.Object.IsActive = false;
+            Car.Object.Destroy();
+        }
+
         Car = VehicleFactory.BuildForDriving(Scene.Root, index, StuntCourse.StartPosition, StuntCourse.StartRotation).Drive;
         if (Car != null && Camera != null)
         {

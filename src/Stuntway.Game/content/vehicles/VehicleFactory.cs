@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Objects;
+using Stuntway.Engine.Physics;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Content.Vehicles;
@@ -36,8 +37,12 @@ public static class VehicleFactory
         return built;
     }
 
-    /// <summary>Builds vehicle <paramref name="index"/> under <paramref name="parent"/> for show, standing on the parent's origin.</summary>
-    public static BuiltVehicle BuildForShow(SceneObject parent, int index)
+    /// <summary>
+    /// Builds vehicle <paramref name="index"/> under <paramref name="parent"/> for show, standing on the parent's
+    /// origin. With <paramref name="paintLayer"/> the body also gets a mesh collider on that layer, so rays from the
+    /// garage's camera find the texture coordinate under the pointer.
+    /// </summary>
+    public static BuiltVehicle BuildForShow(SceneObject parent, int index, int? paintLayer = null)
     {
         index = Checked(parent, index);
         var kit = Kit(parent, index);
@@ -53,6 +58,11 @@ public static class VehicleFactory
         }
 
         var built = VehicleModel.Build(index, root, kit, VehicleWheelHolders.Find(root));
+        if (paintLayer is { } layer)
+        {
+            built.Body.Object.Layer = layer;
+            built.Body.Object.Add<TriangleMeshCollider>(c => c.Mesh = kit.Shell.Mesh);
+        }
 
         // Tyre smoke beside the left rear wheel, from the road's own smoke (so it takes the chosen colour).
         var surfaces = DrivingSetup.GroundSurfaces;

@@ -54,21 +54,21 @@ public sealed class Gearbox
     /// <summary>
     /// Advances by <paramref name="dt"/> at road speed <paramref name="speed"/> (m/s, forward) with the throttle at
     /// <paramref name="throttle"/>; returns the pull at the wheels as a share of the first gear's peak pull. While
-    /// <paramref name="canShift"/> is false (in the air) it keeps its gear.
+    /// <paramref name="canChangeDown"/> is false (in the air) it changes up but never down.
     /// </summary>
-    public float Update(float speed, float throttle, float dt, float topSpeedScale = 1f, bool canShift = true)
+    public float Update(float speed, float throttle, float dt, float topSpeedScale = 1f, bool canChangeDown = true)
     {
         speed = float.Max(0f, speed);
         if (shiftTimer > 0f)
         {
             shiftTimer = float.Max(0f, shiftTimer - dt);
         }
-        else if (canShift && Gear < GearCount - 1 && speed > GearTopSpeed(Gear) * 0.96f * topSpeedScale && throttle > 0.05f)
+        else if (Gear < GearCount - 1 && speed > GearTopSpeed(Gear) * 0.96f * topSpeedScale && throttle > 0.05f)
         {
             Gear++;
             shiftTimer = ShiftSeconds;
         }
-        else if (canShift && Gear > 0 && speed < GearTopSpeed(Gear - 1) * 0.8f * topSpeedScale)
+        else if (canChangeDown && Gear > 0 && speed < GearTopSpeed(Gear - 1) * 0.8f * topSpeedScale)
         {
             Gear--;
         }

@@ -335,9 +335,11 @@ public sealed class VehicleDrive : Component, ISubstepHandler
         else
         {
             // The gearbox follows the car's speed over the road, not the wheels' (a slide under the handbrake keeps
-            // its gear), and holds its gear in the air; only a car sliding backwards drops to first.
-            var roadSpeed = forwardSpeed < 0f ? 0f : (velocity - (up * Vector3.Dot(velocity, up))).Length();
-            drive = mass * tuning.Acceleration * gearbox.Update(roadSpeed, throttle, dt, topScale, canShift: grounded > 0) * throttle;
+            // its gear); in the air, its speed along the ground, changing up but never down. Only a car sliding
+            // backwards drops to first.
+            var across = grounded > 0 ? up : Directions.Up;
+            var roadSpeed = forwardSpeed < 0f ? 0f : (velocity - (across * Vector3.Dot(velocity, across))).Length();
+            drive = mass * tuning.Acceleration * gearbox.Update(roadSpeed, throttle, dt, topScale, canChangeDown: grounded > 0) * throttle;
             braking = brake;
         }
 

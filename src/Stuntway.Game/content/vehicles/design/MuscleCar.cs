@@ -88,8 +88,8 @@ public static class MuscleCar
 
         // A bonnet scoop: a raised black box open at the front.
         var scoopAt = kit.On(View.Top, new Vector2(0f, 1.15f))?.Point ?? new Vector3(0f, 0.9f, -1.15f);
-        kit.Box(DetailMaterial.Trim, new Vector3(0.62f, 0.1f, 0.7f), scoopAt + new Vector3(0f, 0.035f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.04f));
-        kit.Box(DetailMaterial.Satin, new Vector3(0.52f, 0.06f, 0.02f), scoopAt + new Vector3(0f, 0.05f, -0.356f), color: new Color(0.02f, 0.02f, 0.02f));
+        kit.Box(DetailMaterial.Trim, new Vector3(0.46f, 0.07f, 0.56f), scoopAt + new Vector3(0f, 0.025f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.05f));
+        kit.Box(DetailMaterial.Chrome, new Vector3(0.38f, 0.045f, 0.02f), scoopAt + new Vector3(0f, 0.035f, -0.285f));
 
         // Back: wide tail lamps across the panel, a chrome bumper, twin chrome pipes and a ducktail lip.
         kit.Pair(View.Back, Outline.RoundedRect(new Vector2(0.5f, 0.8f), 0.6f, 0.11f, 0.03f), (v, o) => kit.Lamp(v, o, DetailMaterial.TailLamp, 0.9f));
@@ -99,7 +99,7 @@ public static class MuscleCar
         kit.Exhaust(0.55f, 0.38f, 0.045f, 0.2f);
         kit.Box(DetailMaterial.Trim, new Vector3(1.5f, 0.035f, 0.14f), new Vector3(0f, 0.99f, 2.33f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f));
 
-        kit.Mirrors(-0.4f, 0.95f);
+        kit.Mirrors(-0.4f);
         kit.Pair(View.Left, Outline.RoundedRect(new Vector2(0.45f, 0.85f), 0.14f, 0.03f, 0.012f), (v, o) => kit.Flat(v, o, DetailMaterial.Chrome, 0.006f));
     }
 }

@@ -111,7 +111,7 @@ public static class RallyCar
             }
         }
 
-        kit.Mirrors(-0.62f, 1.07f);
+        kit.Mirrors(-0.62f);
         kit.Pair(View.Left, Outline.RoundedRect(new Vector2(0.3f, 0.92f), 0.14f, 0.03f, 0.012f), (v, o) => kit.Flat(v, o, DetailMaterial.Trim, 0.006f));
     }
 }

@@ -75,7 +75,7 @@ public static class SixWheeler
             .Add(Panel(new Vector2(0.01f, 0.62f), new Vector2(0.62f, 0.62f), new Vector2(0.62f, 1.25f), new Vector2(0.01f, 1.25f)))
             .Add(new TopShape(new Vector2(-0.9f, -2.8f), new Vector2(0.9f, -2.8f), new Vector2(0.92f, -1.0f), new Vector2(-0.92f, -1.0f)) { Stroke = 0.01f, Color = new Color(0.3f, 0.3f, 0.3f), Mask = 1f }),
         Details = Details,
-        Tune = t => t with { MassKg = 2300f, SuspensionHz = 1.35f, SuspensionDamping = 0.75f, Gears = 6 },
+        Tune = t => t with { MassKg = 2300f, SuspensionHz = 1.35f, SuspensionDamping = 0.75f, Gears = 6, SteerSpeed = t.SteerSpeed * 0.7f, SteerReach = 1.2f },
     };
 
     private static FlankLine Panel(params Vector2[] outline) => new(0.01f, true, outline) { Color = new Color(0.28f, 0.28f, 0.28f), Mask = 1f };
@@ -148,7 +148,7 @@ public static class SixWheeler
             kit.Box(DetailMaterial.Trim, new Vector3(0.16f, 0.04f, 1.6f), new Vector3(side * 1.0f, 0.52f, -0.4f));
         }
 
-        kit.Mirrors(-0.82f, 1.32f, 1.35f);
+        kit.Mirrors(-0.8f, 1.35f);
         kit.Pair(View.Left, Outline.RoundedRect(new Vector2(-0.28f, 1.17f), 0.15f, 0.035f, 0.012f), (v, o) => kit.Flat(v, o, DetailMaterial.Chrome, 0.006f));
         kit.Pair(View.Left, Outline.RoundedRect(new Vector2(0.36f, 1.17f), 0.15f, 0.035f, 0.012f), (v, o) => kit.Flat(v, o, DetailMaterial.Chrome, 0.006f));
     }

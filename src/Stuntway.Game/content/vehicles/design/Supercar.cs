@@ -107,6 +107,6 @@ public static class Supercar
         }
 
         kit.Wing(DetailMaterial.Satin, z: 1.95f, y: 1.22f, span: 1.8f, chord: 0.36f, thickness: 0.035f, pitchDegrees: -10f, strutSpacing: 0.8f);
-        kit.Mirrors(-0.82f, 0.86f, 0.9f);
+        kit.Mirrors(-0.8f, 0.9f);
     }
 }

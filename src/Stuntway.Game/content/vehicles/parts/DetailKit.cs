@@ -174,7 +174,7 @@ public sealed class DetailKit
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                Box(material, new Vector3(0.02f, chord * 0.75f, chord * 1.15f), new Vector3(side * span * 0.5f, y - (chord * 0.12f), z), tilt);
+                Box(material, new Vector3(0.018f, chord * 0.42f, chord * 1.08f), new Vector3(side * span * 0.5f, y - (chord * 0.08f), z), tilt);
             }
         }
 
@@ -188,8 +188,9 @@ public sealed class DetailKit
     }
 
     /// <summary>Door mirrors on both sides at <paramref name="z"/>, standing on the waist.</summary>
-    public void Mirrors(float z, float y, float size = 1f)
+    public void Mirrors(float z, float size = 1f)
     {
+        var y = Design.Body.Top[z] - 0.05f;
         foreach (var left in new[] { true, false })
         {
             var view = left ? View.Left : View.Right;
