@@ -9,7 +9,7 @@ public class ArtSheetTests
     public void ContactSheetsShowEveryFamily()
     {
         var sheets = ArtSheet.Compose();
-        Assert.NotEmpty(sheets);
+        Assert.Equal(["icons", "decals", "avatars", "store", "logo", "house-ads"], sheets.Select(s => s.Name));
         if (Environment.GetEnvironmentVariable("STUNTWAY_ART_SHEET") is { Length: > 0 } folder)
         {
             Directory.CreateDirectory(folder);

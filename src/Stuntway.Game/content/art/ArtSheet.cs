@@ -21,11 +21,11 @@ internal static class ArtSheet
         var sheets = new List<(string, Texture)>
         {
             ("icons", Icons()),
-            ("house-ads", Pictures("House ads of " + GameArt.StudioName, GameArt.HouseAds.SelectMany(a => new[] { (a.Name, a.KeyArt.Texture, 480), (a.Name + " icon", a.Icon.Texture, 200) }).ToList())),
-            ("logo", Pictures("Logo and emblem", [("Logo", GameArt.Logo.Texture, 1000), ("Emblem", GameArt.Emblem.Texture, 500), ("Emblem at 128", GameArt.Emblem.Texture, 128), ("at 64", GameArt.Emblem.Texture, 64)])),
-            ("store", Pictures("Store items and daily rewards", GameArt.StoreItemKeys.Select(k => (k, GameArt.StoreItem(k).Texture, 200)).Concat(GameArt.CalendarDays.Select((d, i) => ("Day " + (i + 1), d.Texture, 200))).ToList())),
-            ("avatars", Pictures("Avatars", GameArt.Avatars.Select((a, i) => ("Avatar " + i, a.Texture, 256)).Concat(GameArt.Avatars.Select((a, i) => ("at 96", a.Texture, 96))).ToList())),
             ("decals", Pictures("Decals", GameArt.Decals.SelectMany(d => new[] { (d.Name, d.Picture.Texture, 256), (d.Name + " (preview)", d.Preview.Texture, 128) }).ToList())),
+            ("avatars", Pictures("Avatars", GameArt.Avatars.Select((a, i) => ("Avatar " + i, a.Texture, 256)).Concat(GameArt.Avatars.Select((a, i) => ("at 96", a.Texture, 96))).ToList())),
+            ("store", Pictures("Store items and daily rewards", GameArt.StoreItemKeys.Select(k => (k, GameArt.StoreItem(k).Texture, 200)).Concat(GameArt.CalendarDays.Select((d, i) => ("Day " + (i + 1), d.Texture, 200))).ToList())),
+            ("logo", Pictures("Logo and emblem", [("Logo", GameArt.Logo.Texture, 1000), ("Emblem", GameArt.Emblem.Texture, 500), ("Emblem at 128", GameArt.Emblem.Texture, 128), ("at 64", GameArt.Emblem.Texture, 64)])),
+            ("house-ads", Pictures("House ads of " + GameArt.StudioName, GameArt.HouseAds.SelectMany(a => new[] { (a.Name, a.KeyArt.Texture, 480), (a.Name + " icon", a.Icon.Texture, 200) }).ToList())),
         };
         return sheets;
     }

@@ -184,4 +184,24 @@ public static class GameArt
         });
         return new HouseAd(game.Name, game.BundleId, game.AppId, game.Tagline, art, icon);
     }
+
+    /// <summary>
+    /// Draws every picture now, spread over the machine's cores (work for a splash or loading screen); pictures
+    /// already drawn are kept, and later calls return at once.
+    /// </summary>
+    public static void PrepareAll()
+    {
+        Parallel.Invoke(
+            () => Parallel.ForEach(IconBook.Names, n => Icon(n)),
+            () => _ = Decals,
+            () => _ = Avatars,
+            () => Parallel.ForEach(StoreItemKeys, k => StoreItem(k)),
+            () => _ = CalendarDays,
+            () => _ = Logo,
+            () => _ = Emblem,
+            () => _ = HouseAds);
+    }
+
+    /// <summary>Starts <see cref="PrepareAll"/> off the main loop; a picture asked for meanwhile is drawn or waited for as usual.</summary>
+    public static Task PrepareInBackground() => Task.Run(PrepareAll);
 }

@@ -55,14 +55,12 @@ internal static class MenuIcons
 
     private static void Retry(ArtCanvas c)
     {
-        const float x = 50, y = 52;
-        var band = c.Shape(p => p.AddArcBand(new Vector2(x, y), 20, 32, Rad(-35), Rad(250)));
-        var tip = Polar(x, y, 26, -55);
-        var along = new Vector2(float.Cos(Rad(-55 + 90)), float.Sin(Rad(-55 + 90)));
-        var outward = new Vector2(float.Cos(Rad(-35)), float.Sin(Rad(-35)));
-        var baseCentre = Polar(x, y, 26, -30);
-        var head = c.Shape(p => p.AddRoundedPolygon(
-            [baseCentre + (outward * 19), tip - (along * 12), baseCentre - (outward * 19)], 0.2f));
+        // Round the clock from the top to the left side, the head pointing on, up into the gap.
+        const float x = 50, y = 52, inner = 21, outer = 33, from = -75, to = 185;
+        var band = c.Shape(p => p.AddArcBand(new Vector2(x, y), inner, outer, Rad(from), Rad(to)));
+        var along = new Vector2(-float.Sin(Rad(to)), float.Cos(Rad(to)));
+        var tip = Polar(x, y, (inner + outer) / 2, to) + (along * 19);
+        var head = c.Shape(p => p.AddRoundedPolygon([Polar(x, y, inner - 8, to - 2), Polar(x, y, outer + 8, to - 2), tip], 0.18f));
         Glyph(c, band.Union(head));
     }
 

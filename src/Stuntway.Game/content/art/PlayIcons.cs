@@ -160,12 +160,13 @@ internal static class PlayIcons
     /// <summary>Shoot: a brass bullet flying right out of a burst of fire.</summary>
     public static void Fire(ArtCanvas c)
     {
-        var flame = c.Shape(p => p.AddRoundedPolygon([new(8, 50), new(26, 30), new(22, 42), new(40, 28), new(44, 50), new(40, 72), new(22, 58), new(26, 70)], 0.3f));
-        var bullet = Bullet(c, 36, 50, 54, 24);
-        c.Silhouette(flame.Clone().Union(bullet.Shell).Union(bullet.Tip));
-        c.Body(flame, ArtColors.Orange);
-        c.Paint(c.Shape(p => p.AddRoundedPolygon([new(22, 50), new(32, 40), new(40, 50), new(32, 60)], 0.4f)), ArtColors.Gold);
+        // A muzzle flash bursting behind the base of a bullet that flies off to the right.
+        var burst = c.Shape(p => p.AddStar(new Vector2(28, 50), 24, 11, 9, angle: 0f, roundness: 0.2f));
+        var bullet = Bullet(c, 30, 50, 62, 26);
+        c.Silhouette(burst.Clone().Union(bullet.Shell).Union(bullet.Tip));
+        c.Paint(burst, c.Radial(28, 50, 24, new GradientStop(0f, Color.FromHex(0xFFF6C0)), new GradientStop(0.45f, ArtColors.Gold), new GradientStop(1f, ArtColors.Orange)));
         PaintBullet(c, bullet);
+        c.Paint(c.RoundRect(30, 37, 4, 26, 1), ArtColors.Darken(ArtColors.Amber, 0.35f), 0.7f);
     }
 
     public static void Flame(ArtCanvas c)
