@@ -86,6 +86,7 @@ internal sealed class Launcher
 
     private void StartFirstScene(Runtime runtime)
     {
+        StorageNotice.ShowWhenProgressIsNotKept(runtime);
         if (options.Scene != null)
         {
             runtime.StartIn(options.Scene);
