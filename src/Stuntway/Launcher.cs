@@ -33,6 +33,7 @@ internal sealed class Launcher
         DataDirectory = options.DataDirectory ?? DataStorage.DefaultDirectory(),
         Seed = options.Seed ?? (ulong)Environment.TickCount64,
         QualityIndex = options.Quality ?? 2,
+        LaunchArguments = options.Arguments,
     };
 
     private int RunInWindow(CancellationToken stop)

@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
             Runtime.Log.AddSink(new ConsoleLogSink());
         }
 
-        fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+        fileSink = FileLogSink.ForRun(Runtime);
         Runtime.Log.AddSink(fileSink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

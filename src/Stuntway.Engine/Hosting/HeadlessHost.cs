@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
 
         if (logToFile)
         {
-            fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+            fileSink = FileLogSink.ForRun(Runtime);
             Runtime.Log.AddSink(fileSink);
         }
     }
