@@ -131,6 +131,9 @@ public class ChaseCameraTests
             var mesh = Stuntway.Game.Content.Sandbox.TrackRibbon.Build(Stuntway.Game.Content.Sandbox.TrackRibbon.Loop(new Vector3(0, 0, -60), Directions.Forward, 14f, 16f), 10f, 0.6f, "Loop");
             loop.Add<TriangleMeshCollider>(c => c.Mesh = mesh);
         });
+        // A drop onto the road first: the camera has just been flying when the car reaches the loop.
+        f.CarObject.Position = new Vector3(0, 2f, 40f);
+        f.Drive(1);
         f.Body.Velocity = new Vector3(0, 0, -110 / 3.6f);
         f.Hold(throttle: 1f);
         var inLoop = 0;

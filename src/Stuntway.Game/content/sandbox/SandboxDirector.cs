@@ -46,13 +46,7 @@ public sealed class SandboxDirector : Component
             Car.Object.Destroy();
         }
 
-        Car = VehicleFactory.BuildForDriving(Scene.Root, index, StuntCourse.StartPosition, StuntCourse.StartRotation).Drive;
-        if (Car != null && Camera != null)
-        {
-            Camera.Target = Car;
-        }
-
-        Camera?.Snap();
+        Car = VehicleFactory.BuildForDriving(Scene.Root, index, StuntCourse.StartPosition, StuntCourse.StartRotation, camera: Camera).Drive;
     }
 
     /// <summary>Back to the start, standing still.</summary>

@@ -14,9 +14,10 @@ public static class VehicleFactory
 {
     /// <summary>
     /// Builds vehicle <paramref name="index"/> under <paramref name="parent"/> at a pose, ready to drive; the
-    /// player's car is tagged "Player". An index outside the roster is logged and vehicle 0 is built.
+    /// player's car is tagged "Player", and <paramref name="camera"/>, if given, follows it. An index outside the
+    /// roster is logged and vehicle 0 is built.
     /// </summary>
-    public static BuiltVehicle BuildForDriving(SceneObject parent, int index, Vector3 position, Quaternion rotation, bool player = true)
+    public static BuiltVehicle BuildForDriving(SceneObject parent, int index, Vector3 position, Quaternion rotation, bool player = true, ChaseCamera? camera = null)
     {
         index = Checked(parent, index);
         var kit = Kit(parent, index);
@@ -34,6 +35,12 @@ public static class VehicleFactory
         root.LocalPosition = Vector3.Transform(position, parent.WorldToLocal);
         root.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
         root.SetParent(parent, keepWorldPose: false);
+        if (camera != null)
+        {
+            camera.Target = drive;
+            camera.Snap();
+        }
+
         return built;
     }
 

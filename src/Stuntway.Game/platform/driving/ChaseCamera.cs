@@ -186,7 +186,7 @@ public sealed class ChaseCamera : Component
 
         var position = KeepClear(body, focus, basePoint + offset);
         var look = focus + ahead - position;
-        look = TiltDown(look, float.DegreesToRadians(AirTilt) * air);
+        look = TiltDown(look, float.DegreesToRadians(AirTilt), air);
         Object.SetPose(position, look.LengthSquared() > 1e-6f ? Rotations.LookRotation(look, up) : Object.Rotation);
 
         // The field-of-view step comes last; a boost view skips it.
@@ -199,11 +199,14 @@ public sealed class ChaseCamera : Component
         camera.FieldOfView += (TargetFieldOfView - camera.FieldOfView) * float.Min(1f, FieldOfViewRate * Time.Delta);
     }
 
-    /// <summary>Keeps <paramref name="look"/> at least <paramref name="tilt"/> radians below the horizon.</summary>
-    private static Vector3 TiltDown(Vector3 look, float tilt)
+    /// <summary>
+    /// Turns <paramref name="look"/> down to at least <paramref name="tilt"/> radians below the horizon, by
+    /// <paramref name="share"/> of the way (0 leaves it as it is), keeping its direction across the ground.
+    /// </summary>
+    private static Vector3 TiltDown(Vector3 look, float tilt, float share)
     {
         var length = look.Length();
-        if (tilt <= 0f || length < 1e-4f)
+        if (share <= 0f || length < 1e-4f)
         {
             return look;
         }
@@ -222,7 +225,7 @@ public sealed class ChaseCamera : Component
             return look;
         }
 
-        var (sin, cos) = float.SinCos(-tilt);
+        var (sin, cos) = float.SinCos(float.Lerp(elevation, -tilt, float.Clamp(share, 0f, 1f)));
         return ((flat / across * cos) + (Directions.Up * sin)) * length;
     }
 

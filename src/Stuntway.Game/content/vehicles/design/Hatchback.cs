@@ -88,7 +88,7 @@ public static class Hatchback
 
         // Roof spoiler over the hatch, mirrors, indicator repeaters and door handles.
         var roofEnd = kit.On(View.Top, new Vector2(0f, -1.32f))?.Point ?? new Vector3(0f, 1.45f, 1.32f);
-        kit.Box(DetailMaterial.Trim, new Vector3(1.16f, 0.03f, 0.24f), roofEnd + new Vector3(0f, 0.01f, 0.14f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.16f));
+        kit.Box(DetailMaterial.Trim, new Vector3(1.16f, 0.03f, 0.24f), roofEnd + new Vector3(0f, -0.004f, 0.08f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f));
         kit.Mirrors(-0.62f);
         kit.Pair(View.Left, Outline.Ellipse(new Vector2(-1.45f, 0.82f), 0.035f, 0.015f, 10), (v, o) => kit.Flat(v, o, DetailMaterial.Indicator, 0.004f));
         kit.Pair(View.Left, Outline.RoundedRect(new Vector2(0.42f, 0.88f), 0.14f, 0.03f, 0.012f), (v, o) => kit.Flat(v, o, DetailMaterial.Trim, 0.006f));
