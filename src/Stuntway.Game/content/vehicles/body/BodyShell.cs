@@ -36,7 +36,7 @@ public sealed class BodyShell
 
     public UvIsland Island(string name) => Islands.First(i => i.Name == name);
 
-    public static BodyShell Build(BodyDesign body, CabinDesign? cabin, IReadOnlyList<WheelArch> arches, float step = 0.035f)
+    public static BodyShell Build(BodyDesign body, CabinDesign? cabin, IReadOnlyList<WheelArch> arches, float step = 0.09f)
     {
         var lower = new LowerBody(body, arches);
         var breaks = new List<float>();
@@ -51,16 +51,16 @@ public sealed class BodyShell
         foreach (var arch in arches)
         {
             // The arch's edges, and rows crowding round its curve.
-            for (var j = -6; j <= 6; j++)
+            for (var j = -4; j <= 4; j++)
             {
-                breaks.Add(arch.Z + (arch.Radius * float.Sin(j / 6f * float.Pi * 0.5f)));
+                breaks.Add(arch.Z + (arch.Radius * float.Sin(j / 4f * float.Pi * 0.5f)));
             }
         }
 
         breaks.Add(lower.Nose + body.NoseRound);
         breaks.Add(lower.Tail - body.TailRound);
-        breaks.AddRange(Sampling.RoundedEnd(lower.Nose, body.NoseRound, 9));
-        breaks.AddRange(Sampling.RoundedEnd(lower.Tail, -body.TailRound, 9));
+        breaks.AddRange(Sampling.RoundedEnd(lower.Nose, body.NoseRound, 6));
+        breaks.AddRange(Sampling.RoundedEnd(lower.Tail, -body.TailRound, 6));
         var rows = Sampling.Rows(lower.Nose, lower.Tail, step, breaks);
         var grid = new LoftGrid(lower, rows, Vector3.UnitY, rows.Count / 2, LowerBody.TopMiddle);
         var islands = new List<UvIsland>
@@ -69,8 +69,8 @@ public sealed class BodyShell
             grid.Island("Top", LowerBody.RightShoulder, LowerBody.LeftShoulder, -Vector3.UnitZ),
             grid.Island("Left Side", LowerBody.LeftShoulder, LowerBody.LeftSill, Vector3.UnitY),
             grid.Island("Underside", LowerBody.LeftSill, LowerBody.RightSill + lower.RingPoints, -Vector3.UnitZ, density: 0.35f),
-            grid.Cap("Nose", 0, -Vector3.UnitZ, lower.Center(lower.Nose), 0.025f),
-            grid.Cap("Tail", rows.Count - 1, Vector3.UnitZ, lower.Center(lower.Tail), 0.02f),
+            grid.Cap("Nose", 0, -Vector3.UnitZ, lower.Center(lower.Nose), 0.025f, 3),
+            grid.Cap("Tail", rows.Count - 1, Vector3.UnitZ, lower.Center(lower.Tail), 0.02f, 3),
         };
 
         Glasshouse? house = null;

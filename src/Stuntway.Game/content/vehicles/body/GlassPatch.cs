@@ -10,7 +10,7 @@ namespace Stuntway.Game.Content.Vehicles.Body;
 /// </summary>
 public static class GlassPatch
 {
-    public static Mesh Build(ILoftSurface surface, float z0, float z1, int fromColumn, int toColumn, float frameStart, float frameEnd, Vector3 outward, float lift = 0.012f, float step = 0.02f, int across = 10, string name = "Glass")
+    public static Mesh Build(ILoftSurface surface, float z0, float z1, int fromColumn, int toColumn, float frameStart, float frameEnd, Vector3 outward, float lift = 0.012f, float step = 0.05f, int across = 5, string name = "Glass")
     {
         var rows = Math.Max(2, (int)float.Ceiling((z1 - z0) / step) + 1);
         var points = new Vector3[rows, across + 1];

@@ -11,9 +11,9 @@ namespace Stuntway.Game.Content.Vehicles.Body;
 /// </summary>
 public sealed class Glasshouse : ILoftSurface
 {
-    private const int Side = 6;
-    private const int Edge = 6;
-    private const int Roof = 5;
+    private const int Side = 3;
+    private const int Edge = 4;
+    private const int Roof = 3;
     private const int Half = Side + Edge + Roof;
     private const float Sink = 0.03f;
 

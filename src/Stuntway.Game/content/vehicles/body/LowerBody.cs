@@ -11,12 +11,14 @@ namespace Stuntway.Game.Content.Vehicles.Body;
 /// </summary>
 public sealed class LowerBody : ILoftSurface
 {
-    // Points of one half of a section, from the middle of the underside to the middle of the top.
-    private const int Floor = 3;
+    // Points of one half of a section, from the middle of the underside to the middle of the top. A software
+    // rasteriser pays for every triangle, so the flat underside gets one, the curves a few each.
+    private const int Floor = 1;
     private const int Sill = 4;
-    private const int Flank = 6;
-    private const int Shoulder = 6;
-    private const int Half = Floor + Sill + Flank + Shoulder + 1 + 2 + 4;
+    private const int Flank = 4;
+    private const int Shoulder = 4;
+    private const int Across = 3;
+    private const int Half = Floor + Sill + Flank + Shoulder + 1 + 2 + Across;
 
     private readonly BodyDesign design;
     private readonly WheelArch[] arches;
@@ -150,9 +152,9 @@ public sealed class LowerBody : ILoftSurface
         var wallTop = s.CamberY(wall);
         half[k++] = new Vector2(wall, wallTop);
         half[k++] = new Vector2(wall, wallTop - (s.Depth * 0.5f));
-        for (var j = 0; j <= 4; j++)
+        for (var j = 0; j <= Across; j++)
         {
-            var x = wall * (1f - (j / 4f));
+            var x = wall * (1f - ((float)j / Across));
             half[k++] = new Vector2(x, s.CamberY(x) - s.Depth);
         }
 

@@ -148,7 +148,7 @@ public sealed class DetailKit
         var end = front ? Nose : Tail;
         var center = new Vector3(0f, y, end + (front ? inset : -inset));
         var path = new List<(Vector3 Point, Vector3 Out)>();
-        const int Steps = 28;
+        const int Steps = 16;
         for (var i = 0; i <= Steps; i++)
         {
             var a = float.DegreesToRadians(float.Lerp(-sweep, sweep, (float)i / Steps));
@@ -284,7 +284,7 @@ public sealed class DetailKit
             return;
         }
 
-        const int Around = 12;
+        const int Around = 8;
         var section = new Vector2[Around];
         for (var k = 0; k < Around; k++)
         {

@@ -5,9 +5,9 @@ namespace Stuntway.Game.Content.Vehicles.Parts;
 /// <summary>Flat shapes for lamps, grilles, plates and intakes: closed outlines, counter-clockwise, in view coordinates.</summary>
 public static class Outline
 {
-    public static Vector2[] Circle(Vector2 center, float radius, int segments = 24) => Ellipse(center, radius, radius, segments);
+    public static Vector2[] Circle(Vector2 center, float radius, int segments = 16) => Ellipse(center, radius, radius, segments);
 
-    public static Vector2[] Ellipse(Vector2 center, float rx, float ry, int segments = 24)
+    public static Vector2[] Ellipse(Vector2 center, float rx, float ry, int segments = 16)
     {
         var points = new Vector2[segments];
         for (var i = 0; i < segments; i++)
@@ -19,7 +19,7 @@ public static class Outline
         return points;
     }
 
-    public static Vector2[] RoundedRect(Vector2 center, float width, float height, float radius, int perCorner = 4)
+    public static Vector2[] RoundedRect(Vector2 center, float width, float height, float radius, int perCorner = 3)
     {
         var hw = width * 0.5f;
         var hh = height * 0.5f;
@@ -27,7 +27,7 @@ public static class Outline
     }
 
     /// <summary>A polygon (counter-clockwise) with each corner rounded off by <paramref name="radius"/> (less where the sides are short).</summary>
-    public static Vector2[] RoundedPolygon(IReadOnlyList<Vector2> corners, float radius, int perCorner = 4)
+    public static Vector2[] RoundedPolygon(IReadOnlyList<Vector2> corners, float radius, int perCorner = 3)
     {
         var n = corners.Count;
         var points = new List<Vector2>(n * (perCorner + 1));

@@ -14,7 +14,7 @@ public static class ProjectedPatch
     /// Adds the shape to <paramref name="into"/> in <paramref name="color"/>, <paramref name="lift"/> metres off the
     /// body. Returns false when no part of it lies on the body.
     /// </summary>
-    public static bool Add(PartBuilder into, SurfaceProjector body, IReadOnlyList<Vector2> outline, float lift, Color color, int rings = 4)
+    public static bool Add(PartBuilder into, SurfaceProjector body, IReadOnlyList<Vector2> outline, float lift, Color color, int rings = 2)
     {
         var centre = Outline.Centroid(outline);
         var lo = new Vector2(float.MaxValue);

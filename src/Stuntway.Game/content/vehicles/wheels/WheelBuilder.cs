@@ -18,19 +18,17 @@ public static class WheelBuilder
         var w = width * 0.5f;
         Vector2[] section =
         [
-            new(-w * 0.9f, rim),
-            new(-w, rim + (0.3f * h)),
-            new(-w * 0.98f, rim + (0.75f * h)),
-            new(-w * 0.86f, radius - (0.05f * h)),
+            new(-w * 0.92f, rim),
+            new(-w, rim + (0.45f * h)),
+            new(-w * 0.9f, radius - (0.06f * h)),
             new(-w * 0.62f, radius),
             new(w * 0.62f, radius),
-            new(w * 0.86f, radius - (0.05f * h)),
-            new(w * 0.98f, rim + (0.75f * h)),
-            new(w, rim + (0.3f * h)),
-            new(w * 0.9f, rim),
+            new(w * 0.9f, radius - (0.06f * h)),
+            new(w, rim + (0.45f * h)),
+            new(w * 0.92f, rim),
         ];
         var parts = new PartBuilder();
-        parts.Lathe(section, 36, Color.White, outward: true, uRepeat: 9f);
+        parts.Lathe(section, 28, Color.White, outward: true, uRepeat: 7f);
         return parts.Build(name);
     }
 
@@ -44,17 +42,17 @@ public static class WheelBuilder
         var parts = new PartBuilder();
 
         // Lip and barrel.
-        parts.Ring(lipX, inner, r * 1.02f, 40, -1f, design.Lip);
-        parts.Lathe([new Vector2(lipX, r * 1.02f), new Vector2(lipX + 0.03f, r * 1.02f)], 40, design.Lip);
-        parts.Lathe([new Vector2(w * 0.8f, inner), new Vector2(lipX, inner)], 40, Darker(design.Face, 0.35f));
+        parts.Ring(lipX, inner, r * 1.02f, 28, -1f, design.Lip);
+        parts.Lathe([new Vector2(lipX, r * 1.02f), new Vector2(lipX + 0.03f, r * 1.02f)], 28, design.Lip);
+        parts.Lathe([new Vector2(w * 0.8f, inner), new Vector2(lipX, inner)], 20, Darker(design.Face, 0.35f));
 
         // Brake disc and calliper behind the spokes, and a dark back so nothing shows through.
         var brakeX = faceX + design.Thickness + 0.03f;
-        parts.Ring(brakeX, r * 0.18f, r * 0.78f, 32, -1f, new Color(0.42f, 0.42f, 0.44f));
-        parts.Ring(brakeX + 0.005f, 0f, r * 0.2f, 16, -1f, new Color(0.3f, 0.3f, 0.32f));
+        parts.Ring(brakeX, r * 0.18f, r * 0.78f, 20, -1f, new Color(0.42f, 0.42f, 0.44f));
+        parts.Ring(brakeX + 0.005f, 0f, r * 0.2f, 10, -1f, new Color(0.3f, 0.3f, 0.32f));
         var caliper = Matrix4x4.CreateTranslation(brakeX - 0.025f, r * 0.5f, r * 0.5f);
         parts.Box(new Vector3(0.05f, r * 0.28f, r * 0.28f), Matrix4x4.CreateRotationX(float.Pi * 0.25f) * caliper, design.Caliper);
-        parts.Ring(w * 0.6f, 0f, inner, 24, -1f, new Color(0.03f, 0.03f, 0.035f));
+        parts.Ring(w * 0.6f, 0f, inner, 16, -1f, new Color(0.03f, 0.03f, 0.035f));
 
         // Spokes, then the solid disc and ring a steel wheel has.
         var hub = r * design.Hub;
@@ -76,20 +74,20 @@ public static class WheelBuilder
 
         if (design.Disc > 0f)
         {
-            parts.Ring(faceX - 0.002f, 0f, r * design.Disc, 40, -1f, design.Face);
-            parts.Lathe([new Vector2(faceX - 0.002f, r * design.Disc), new Vector2(faceX + design.Thickness, r * design.Disc)], 40, Darker(design.Face, 0.7f));
+            parts.Ring(faceX - 0.002f, 0f, r * design.Disc, 28, -1f, design.Face);
+            parts.Lathe([new Vector2(faceX - 0.002f, r * design.Disc), new Vector2(faceX + design.Thickness, r * design.Disc)], 28, Darker(design.Face, 0.7f));
         }
 
         if (design.Ring > 0f)
         {
             var ringIn = inner - (r * design.Ring);
-            parts.Ring(faceX - 0.002f, ringIn, inner, 40, -1f, design.Face);
-            parts.Lathe([new Vector2(faceX + design.Thickness, ringIn), new Vector2(faceX - 0.002f, ringIn)], 40, Darker(design.Face, 0.7f), outward: false);
+            parts.Ring(faceX - 0.002f, ringIn, inner, 28, -1f, design.Face);
+            parts.Lathe([new Vector2(faceX + design.Thickness, ringIn), new Vector2(faceX - 0.002f, ringIn)], 28, Darker(design.Face, 0.7f), outward: false);
         }
 
         // Hub, nuts and the centre cap.
-        parts.Ring(faceX - 0.004f, 0f, hub, 28, -1f, design.Face);
-        parts.Lathe([new Vector2(faceX - 0.004f, hub), new Vector2(faceX + design.Thickness, hub)], 28, Darker(design.Face, 0.75f));
+        parts.Ring(faceX - 0.004f, 0f, hub, 18, -1f, design.Face);
+        parts.Lathe([new Vector2(faceX - 0.004f, hub), new Vector2(faceX + design.Thickness, hub)], 18, Darker(design.Face, 0.75f));
         for (var n = 0; n < design.Nuts; n++)
         {
             var (sin, cos) = float.SinCos((n + 0.5f) * 2f * float.Pi / design.Nuts);
@@ -99,7 +97,7 @@ public static class WheelBuilder
         }
 
         var cap = new PartBuilder();
-        cap.Lathe([new Vector2(-0.022f, 0f), new Vector2(-0.02f, hub * 0.32f), new Vector2(-0.012f, hub * 0.4f), new Vector2(0f, hub * 0.4f)], 20, design.Cap);
+        cap.Lathe([new Vector2(-0.022f, 0f), new Vector2(-0.02f, hub * 0.32f), new Vector2(-0.012f, hub * 0.4f), new Vector2(0f, hub * 0.4f)], 14, design.Cap);
         parts.Add(cap, Matrix4x4.CreateTranslation(faceX - 0.004f, 0f, 0f));
         return parts.Build(name);
     }
@@ -107,7 +105,7 @@ public static class WheelBuilder
     // One spoke (or one prong of a forked spoke): a strip from the hub to the rim, turning by the twist, extruded.
     private static void Spoke(PartBuilder parts, RimDesign design, float faceX, float from, float to, float at, float pitch, float fork)
     {
-        const int Stations = 6;
+        const int Stations = 4;
         var left = new Vector2[Stations + 1];
         var right = new Vector2[Stations + 1];
         for (var s = 0; s <= Stations; s++)
