@@ -131,6 +131,9 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         renderer.Draw(Runtime, Runtime.Scenes.Active, Ui, Runtime.Screen);
+
+        // The overlay layer (ads, the fade between scenes) lies above every canvas of every scene.
+        Ui?.DrawOverlayCanvases(Runtime.Services.Layer, Runtime.Screen);
         if (pendingScreenshot != null)
         {
             WriteScreenshot(pendingScreenshot);
@@ -153,7 +156,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         disposed = true;
-        Runtime.Scenes.Active?.Close();
+        Runtime.Shutdown();
         Runtime.Preferences.Save();
         audio.Dispose();
         uiRenderer.Dispose();

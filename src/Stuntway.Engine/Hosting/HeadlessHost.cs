@@ -49,6 +49,13 @@ public sealed class HeadlessHost : IDisposable
         return new HeadlessHost(new RuntimeOptions { Catalog = catalog ?? new SceneCatalog(), DataDirectory = temp.Path, Seed = seed }, temp);
     }
 
+    /// <summary>A host set up by <paramref name="options"/> (services, calendar, content) over a fresh temporary data directory deleted on dispose.</summary>
+    public static HeadlessHost ForTests(RuntimeOptions options)
+    {
+        var temp = new TempDirectory();
+        return new HeadlessHost(options with { DataDirectory = temp.Path }, temp);
+    }
+
     /// <summary>A test host whose only scene, "Test", is built by <paramref name="build"/> and already live.</summary>
     public static HeadlessHost WithScene(Action<Scene> build, ulong seed = 1)
     {
@@ -148,7 +155,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Runtime.Scenes.Active?.Close();
+        Runtime.Shutdown();
         fileSink?.Dispose();
         ownedDirectory?.Dispose();
     }

@@ -245,6 +245,7 @@ public abstract class Component
         runtime?.Scheduler.CancelAll(this);
         runtime?.Routines.StopAll(this);
         runtime?.Tweens.KillOwnedBy(this);
+        runtime?.Services.Tweens.KillOwnedBy(this);
         if (created)
         {
             Guard(ComponentHook.Destroyed);
