@@ -86,6 +86,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the scene's canvases: the UI renderer unless replaced.</summary>
     public IUiDrawer? Ui { get; set; }
 
+    /// <summary>False: the window's devices are not read and the input holds only what is injected (a script drives the game).</summary>
+    public bool ReadsDevices { get; set; } = true;
+
+    /// <summary>Why the last screenshot could not be written, or null when it was.</summary>
+    public string? ScreenshotError { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FrameCount { get; private set; }
 
@@ -124,7 +130,11 @@ public sealed class DesktopHost : IDisposable
         lastFrame = now;
 
         var input = Runtime.Input;
-        devices.Read(input);
+        if (ReadsDevices)
+        {
+            devices.Read(input);
+        }
+
         HandleWindowKeys();
         UpdateScreenSize();
         Runtime.RunFrame(dt);
@@ -184,10 +194,12 @@ public sealed class DesktopHost : IDisposable
         try
         {
             ScreenCapture.Save(path);
+            ScreenshotError = null;
             Runtime.Log.Info("Screenshot saved to " + Path.GetFullPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            ScreenshotError = "could not write " + path + ": " + e.Message;
             Runtime.Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
         }
     }

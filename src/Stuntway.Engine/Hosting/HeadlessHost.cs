@@ -10,7 +10,7 @@ namespace Stuntway.Engine.Hosting;
 /// Tests use it to build a scene, step exact amounts of time and read what happened; the executable uses it for
 /// headless runs.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IGameDriver, IDisposable
 {
     private readonly FileLogSink? fileSink;
     private readonly TempDirectory? ownedDirectory;
@@ -79,6 +79,19 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds scene <paramref name="name"/> of the list and makes it live at once.</summary>
     public bool Start(string name) => Runtime.StartIn(name);
 
+    /// <summary>One driven frame of <see cref="FrameSeconds"/>; false once the game has asked to quit.</summary>
+    public bool StepFrame()
+    {
+        Frame();
+        return !Runtime.QuitRequested;
+    }
+
+    /// <summary>Headless there is no window to take a picture of.</summary>
+    public string? SaveScreenshot(string path) => "screenshots need the window; this run is headless (" + path + " not written)";
+
+    /// <summary>Runs frames until <paramref name="gameSeconds"/> of game time have passed (see <see cref="Driving.StepGame"/>).</summary>
+    public bool StepGame(double gameSeconds, double maxRealSeconds = 600) => Driving.StepGame(this, gameSeconds, maxRealSeconds);
+
     /// <summary>Runs one frame of <see cref="FrameSeconds"/> (or <paramref name="realDelta"/>).</summary>
     public void Frame(float? realDelta = null)
     {
@@ -106,21 +119,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxRealSeconds"/> pass; returns whether it held.</summary>
-    public bool StepUntil(Func<bool> condition, double maxRealSeconds)
-    {
-        var frames = (int)Math.Ceiling(maxRealSeconds / FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Frame();
-        }
-
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, double maxRealSeconds) => Driving.StepUntil(this, condition, maxRealSeconds);
 
     // ----- input injection -------------------------------------------------------------------------
 
@@ -129,22 +128,10 @@ public sealed class HeadlessHost : IDisposable
     public void Release(Key key) => Input.SetKey(key, false);
 
     /// <summary>Presses a key for one frame.</summary>
-    public void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        Frame();
-        Input.SetKey(key, false);
-    }
+    public void Tap(Key key) => Driving.Tap(this, key);
 
     /// <summary>Presses and releases the pointer at a window position, one frame each.</summary>
-    public void Click(Vector2 position)
-    {
-        Input.MovePointer(position);
-        Input.SetPointer(true);
-        Frame();
-        Input.SetPointer(false);
-        Frame();
-    }
+    public void Click(Vector2 position) => Driving.Click(this, position);
 
     /// <summary>Types text in one frame.</summary>
     public void Type(string text)
