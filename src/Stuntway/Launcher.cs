@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Stuntway.Desktop.Hosting;
+using Stuntway.Engine;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+
+namespace Stuntway;
+
+/// <summary>Starts the game as the command line asked: in the window (the default) or headless, then runs it to the end.</summary>
+internal sealed class Launcher
+{
+    private readonly LaunchOptions options;
+    private readonly SceneCatalog catalog;
+
+    public Launcher(LaunchOptions options, SceneCatalog catalog)
+    {
+        this.options = options;
+        this.catalog = catalog;
+    }
+
+    /// <summary>Runs the game; returns the process's exit code.</summary>
+    public int Run() => options.Headless ? RunHeadless() : RunInWindow();
+
+    private RuntimeOptions RuntimeOptions() => new()
+    {
+        Catalog = catalog,
+        DataDirectory = options.DataDirectory ?? DataStorage.DefaultDirectory(),
+        Seed = options.Seed ?? (ulong)Environment.TickCount64,
+        QualityIndex = options.Quality ?? 2,
+    };
+
+    private int RunInWindow()
+    {
+        if (!DisplayCheck.IsAvailable())
+        {
+            Console.Error.WriteLine("Stuntway: cannot open a window: " + DisplayCheck.MissingReason + "; --headless runs without one");
+            return 1;
+        }
+
+        using var window = new DesktopHost(RuntimeOptions(), new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        StartFirstScene(window.Runtime);
+        window.Run();
+        return 0;
+    }
+
+    private int RunHeadless()
+    {
+        using var host = new HeadlessHost(RuntimeOptions(), logToConsole: true);
+        StartFirstScene(host.Runtime);
+
+        // Counted frames run as fast as they can; an open-ended headless run keeps real time at 60 frames a second.
+        if (options.Frames is { } count)
+        {
+            for (var i = 0; i < count && !host.Runtime.QuitRequested; i++)
+            {
+                host.Frame();
+            }
+
+            return 0;
+        }
+
+        var stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!stop && !host.Runtime.QuitRequested)
+        {
+            var now = clock.Elapsed;
+            host.Frame((float)(now - last).TotalSeconds);
+            last = now;
+            var spare = TimeSpan.FromSeconds(1.0 / 60.0) - (clock.Elapsed - now);
+            if (spare > TimeSpan.Zero)
+            {
+                Thread.Sleep(spare);
+            }
+        }
+
+        return 0;
+    }
+
+    private void StartFirstScene(Runtime runtime)
+    {
+        if (options.Scene != null)
+        {
+            runtime.StartIn(options.Scene);
+        }
+        else
+        {
+            runtime.StartInFirstScene();
+        }
+    }
+}
