@@ -19,6 +19,7 @@ public sealed class RunServices
     private readonly Runtime runtime;
     private readonly List<RunService> services = [];
     private readonly List<OverlayShield> shields = [];
+    private readonly List<PlayerDialog> dialogs = [];
     private bool shutDown;
 
     internal RunServices(Runtime runtime)
@@ -53,6 +54,9 @@ public sealed class RunServices
 
     /// <summary>True while an active <see cref="OverlayShield"/> on the layer takes the pointer.</summary>
     public bool IsShielded => shields.Count > 0;
+
+    /// <summary>True while a dialog the player opened (<see cref="PlayerDialog"/>) waits for an answer.</summary>
+    public bool IsDialogWaiting => dialogs.Count > 0;
 
     /// <summary>The first service that is a <typeparamref name="T"/>, or null.</summary>
     public T? Find<T>()
@@ -105,6 +109,16 @@ public sealed class RunServices
     }
 
     internal void RemoveShield(OverlayShield shield) => shields.Remove(shield);
+
+    internal void DialogOpened(PlayerDialog dialog)
+    {
+        if (!dialogs.Contains(dialog))
+        {
+            dialogs.Add(dialog);
+        }
+    }
+
+    internal void DialogClosed(PlayerDialog dialog) => dialogs.Remove(dialog);
 
     /// <summary>Frame stage 3, before the scene's UI: the layer's UI, then the services' frames, then what the scene may see.</summary>
     internal void RunInput()

@@ -1,0 +1,83 @@
+using Stuntway.Engine;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui;
+using Stuntway.Game.Platform.Ads;
+
+namespace Stuntway.Game.Tests.Platform.Ads;
+
+/// <summary>
+/// A run with the house-ad service over two plain scenes ("Menu" and "Garage"), each a window-filling button that
+/// counts its clicks. Settings are the test's own unless it asks for the shipped ones; the service starts
+/// initialised, with no quiet first minutes unless asked for.
+/// </summary>
+internal sealed class AdFixture : IDisposable
+{
+    private readonly RecordingAddressOpener opener = new();
+
+    public AdFixture(AdSettings? settings = null, bool initialize = true, bool switchedOff = false, string? dataDirectory = null)
+    {
+        Service = new HouseAdService(switchedOff, settings ?? Settings(), settings == null ? HouseAds() : null);
+        var options = new RuntimeOptions { Catalog = Catalog(), Services = [Service], AddressOpener = opener };
+        Host = dataDirectory == null ? HeadlessHost.ForTests(options) : new HeadlessHost(options with { DataDirectory = dataDirectory }, logToFile: false);
+        Host.Runtime.Screen = new ScreenSize(1920, 1080);
+        Host.Start("Menu");
+        Host.Frame();
+        if (initialize)
+        {
+            Service.Initialize(userConsent: true);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HouseAdService Service { get; }
+
+    public HouseAdMediation Ads => Service.Mediation!;
+
+    public int SceneClicks { get; private set; }
+
+    public IReadOnlyList<Uri> Opened => opener.Opened;
+
+    /// <summary>Settings with placements 1 (interstitial, 60 s cap; banner), 2 (interstitial, no cap), 3 (switched off), 6 (rewarded video).</summary>
+    public static AdSettings Settings(float quiet = 0f) => new()
+    {
+        FirstRunQuietSeconds = quiet,
+        InterstitialGapSeconds = 0f,
+        CloseButtonSeconds = 2f,
+        RewardedVideoSeconds = 4f,
+        Placements =
+        [
+            new AdPlacement { SequenceID = 1, Kind = AdKind.Interstitial, FrequencyCapSeconds = 60f },
+            new AdPlacement { SequenceID = 1, Kind = AdKind.Banner },
+            new AdPlacement { SequenceID = 2, Kind = AdKind.Interstitial },
+            new AdPlacement { SequenceID = 3, Kind = AdKind.Interstitial, Enabled = false },
+            new AdPlacement { SequenceID = 6, Kind = AdKind.RewardedVideo },
+        ],
+    };
+
+    public static HouseAdList HouseAds() => new()
+    {
+        Ads =
+        [
+            new HouseAd { Id = "one", Title = "Sky Rally", Line = "Race the clouds.", Address = "https://stuntway.games/sky-rally" },
+            new HouseAd { Id = "two", Title = "Loop Legends", Line = "Forty loops.", Address = "https://stuntway.games/loop-legends", Motif = "loop" },
+        ],
+    };
+
+    public void Dispose() => Host.Dispose();
+
+    private SceneCatalog Catalog() => new SceneCatalog()
+        .Add("Menu", Screen)
+        .Add("Garage", Screen);
+
+    private void Screen(Scene scene)
+    {
+        var canvas = scene.Create("Canvas");
+        canvas.Add<Canvas>();
+        var button = canvas.CreateChild("Under");
+        button.Add<Image>();
+        button.Add<Button>().Clicked.Add(() => SceneClicks++);
+    }
+}
