@@ -37,4 +37,7 @@ public sealed record RuntimeOptions
 
     /// <summary>Run-wide services (ads, analytics, ...), set up in this order when the runtime is created.</summary>
     public IReadOnlyList<RunService> Services { get; init; } = [];
+
+    /// <summary>The command-line arguments the game was started with, for the head of the run's log.</summary>
+    public IReadOnlyList<string> LaunchArguments { get; init; } = [];
 }

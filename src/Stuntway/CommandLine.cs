@@ -151,6 +151,7 @@ internal sealed class CommandLine
         Scene = result.GetValue(scene),
         Seed = result.GetValue(seed),
         Quality = result.GetValue(quality),
+        Arguments = result.Tokens.Select(t => t.Value).ToArray(),
     };
 
     // An option with one non-blank text value; a missing or blank value gets the game's own message, and so does a

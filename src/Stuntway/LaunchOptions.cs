@@ -26,4 +26,7 @@ internal sealed record LaunchOptions
 
     /// <summary>The graphics quality level to start at, 0 to 4; null: the default level.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>The arguments as given, for the head of the run's log.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -20,7 +20,12 @@ internal sealed class Launcher
     }
 
     /// <summary>Runs the game; returns the process's exit code.</summary>
-    public int Run() => options.Headless ? RunHeadless() : RunInWindow();
+    public int Run()
+    {
+        using var signals = new ShutdownSignals();
+        var code = options.Headless ? RunHeadless(signals.Token) : RunInWindow(signals.Token);
+        return signals.ExitCode(code);
+    }
 
     private RuntimeOptions RuntimeOptions() => new()
     {
@@ -28,9 +33,10 @@ internal sealed class Launcher
         DataDirectory = options.DataDirectory ?? DataStorage.DefaultDirectory(),
         Seed = options.Seed ?? (ulong)Environment.TickCount64,
         QualityIndex = options.Quality ?? 2,
+        LaunchArguments = options.Arguments,
     };
 
-    private int RunInWindow()
+    private int RunInWindow(CancellationToken stop)
     {
         if (!DisplayCheck.IsAvailable())
         {
@@ -40,19 +46,22 @@ internal sealed class Launcher
 
         using var window = new DesktopHost(RuntimeOptions(), new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         StartFirstScene(window.Runtime);
-        window.Run();
-        return 0;
+        window.Run(stop);
+
+        // The reason is already on the console, in the log's one line.
+        return window.ScreenshotError != null ? 1 : 0;
     }
 
-    private int RunHeadless()
+    private int RunHeadless(CancellationToken stop)
     {
-        using var host = new HeadlessHost(RuntimeOptions(), logToConsole: true);
+        // As in the window, the run ends with the scene closed and the preferences written.
+        using var host = new HeadlessHost(RuntimeOptions(), logToConsole: true) { SavesPreferencesOnDispose = true };
         StartFirstScene(host.Runtime);
 
         // Counted frames run as fast as they can; an open-ended headless run keeps real time at 60 frames a second.
         if (options.Frames is { } count)
         {
-            for (var i = 0; i < count && !host.Runtime.QuitRequested; i++)
+            for (var i = 0; i < count && !host.Runtime.QuitRequested && !stop.IsCancellationRequested; i++)
             {
                 host.Frame();
             }
@@ -60,16 +69,9 @@ internal sealed class Launcher
             return 0;
         }
 
-        var stop = false;
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!stop && !host.Runtime.QuitRequested)
+        while (!stop.IsCancellationRequested && !host.Runtime.QuitRequested)
         {
             var now = clock.Elapsed;
             host.Frame((float)(now - last).TotalSeconds);
@@ -77,7 +79,8 @@ internal sealed class Launcher
             var spare = TimeSpan.FromSeconds(1.0 / 60.0) - (clock.Elapsed - now);
             if (spare > TimeSpan.Zero)
             {
-                Thread.Sleep(spare);
+                // Waits out the rest of the frame, or less if a signal ends the run meanwhile.
+                stop.WaitHandle.WaitOne(spare);
             }
         }
 
@@ -86,6 +89,7 @@ internal sealed class Launcher
 
     private void StartFirstScene(Runtime runtime)
     {
+        StorageNotice.ShowWhenProgressIsNotKept(runtime);
         if (options.Scene != null)
         {
             runtime.StartIn(options.Scene);

@@ -18,11 +18,12 @@ public class CommandLineTests
         Assert.Equal(42UL, line.Seed);
         Assert.Equal(4, line.Quality);
         Assert.Null(line.ScreenshotPath);
+        Assert.Equal(["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--scene", "Garage", "--seed", "42", "--quality", "4"], line.Arguments);
 
         var shot = CommandLine.Parse(["--frames", "600", "--screenshot", "shots/Sky.PNG"], out error)!;
         Assert.Equal("", error);
         Assert.Equal("shots/Sky.PNG", shot.ScreenshotPath);
-        Assert.Equal(new LaunchOptions(), CommandLine.Parse([], out _));
+        Assert.Equivalent(new LaunchOptions(), CommandLine.Parse([], out _));
     }
 
     [Theory]

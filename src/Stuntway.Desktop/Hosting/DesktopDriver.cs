@@ -38,6 +38,6 @@ public sealed class DesktopDriver : IGameDriver
     {
         host.ScreenshotNextFrame(path);
         host.Frame(FrameSeconds);
-        return host.ScreenshotError;
+        return host.LastScreenshotError;
     }
 }

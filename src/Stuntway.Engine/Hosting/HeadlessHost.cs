@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IGameDriver, IDisposable
 
         if (logToFile)
         {
-            fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+            fileSink = FileLogSink.ForRun(Runtime);
             Runtime.Log.AddSink(fileSink);
         }
     }
@@ -72,6 +72,9 @@ public sealed class HeadlessHost : IGameDriver, IDisposable
 
     /// <summary>The active scene.</summary>
     public Scene Scene => Runtime.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>True: disposing writes the preferences after the scene has closed, as the window does when it closes (the executable's headless runs).</summary>
+    public bool SavesPreferencesOnDispose { get; set; }
 
     /// <summary>Real seconds per frame when stepping; 1/60 s unless changed.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
@@ -143,6 +146,11 @@ public sealed class HeadlessHost : IGameDriver, IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        if (SavesPreferencesOnDispose)
+        {
+            Runtime.Preferences.Save();
+        }
+
         fileSink?.Dispose();
         ownedDirectory?.Dispose();
     }
