@@ -86,13 +86,14 @@ internal static class AdOverlayLook
         });
         AdBadge(root, "REWARDED AD", UiAnchor.TopLeft, 44, 40, width: 250);
 
-        var pill = Box(root, "CountdownPill", UiRect.Anchored(UiAnchor.TopRight, 330, 80, 44, 36));
+        var pill = Box(root, "CountdownPill", UiRect.Anchored(UiAnchor.TopRight, 400, 80, 44, 36));
         pill.Add<Image>(i =>
         {
             i.Color = new Color(0f, 0f, 0f, 0.6f);
             i.CornerRadius = 40;
         });
-        var countdown = Label(Box(pill, "RewardedCountdown", UiRect.Stretch()), "", 38, TextAlign.Center, bold: true);
+        var countdown = Label(Box(pill, "RewardedCountdown", UiRect.Inset(16)), "", 38, TextAlign.Center, bold: true);
+        countdown.ShrinkToFit = true;
 
         var title = Label(Box(root, "Title", UiRect.Anchored(UiAnchor.BottomLeft, 1100, 100, 60, 96)), "", 72, TextAlign.Left, bold: true);
         title.Effect = TextEffect.Shadow;
@@ -149,8 +150,8 @@ internal static class AdOverlayLook
         var title = Label(Box(strip, "BannerTitle", UiRect.Anchored(UiAnchor.TopLeft, 1100, 50, 134, 14)), "", 38, TextAlign.Left, bold: true);
         var line = Label(Box(strip, "BannerLine", UiRect.Anchored(UiAnchor.TopLeft, 1100, 40, 134, 62)), "", 28, TextAlign.Left);
         line.Color = new Color(1f, 1f, 1f, 0.7f);
-        AdBadge(strip, "AD", UiAnchor.TopRight, 24, 10, catches: false);
-        var get = Box(strip, "BannerGet", UiRect.Anchored(UiAnchor.Right, 220, 66, 24, 14));
+        AdBadge(strip, "AD", UiAnchor.Right, 268, 0, catches: false, width: 64);
+        var get = Box(strip, "BannerGet", UiRect.Anchored(UiAnchor.Right, 220, 66, 24, 0));
         get.Add<Image>(i =>
         {
             i.Color = Accent;
@@ -281,7 +282,7 @@ internal static class AdOverlayLook
             i.CornerRadius = 10;
             i.CatchesPointer = catches;
         });
-        var label = badge.Add<Text>(t =>
+        badge.Add<Text>(t =>
         {
             t.Content = text;
             t.FontSize = 26;
@@ -289,6 +290,5 @@ internal static class AdOverlayLook
             t.Bold = true;
             t.Color = new Color(0.12f, 0.08f, 0.02f);
         });
-        _ = label;
     }
 }
