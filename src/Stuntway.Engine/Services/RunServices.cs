@@ -123,6 +123,10 @@ public sealed class RunServices
     /// <summary>Frame stage 3, before the scene's UI: the layer's UI, then the services' frames, then what the scene may see.</summary>
     internal void RunInput()
     {
+        // A shield up when the frame began holds this frame's input even if the layer takes it down now: the Esc or
+        // the click that closes an ad must not reach the scene as well.
+        var wasShielded = shields.Count > 0;
+        var keysWereTaken = ShieldsTakeKeys();
         var features = Layer.Features;
         for (var i = 0; i < features.Count; i++)
         {
@@ -144,16 +148,12 @@ public sealed class RunServices
         }
 
         var input = runtime.Input;
-        var keys = false;
-        for (var i = 0; i < shields.Count; i++)
-        {
-            keys |= shields[i].TakesKeys;
-        }
+        var keys = keysWereTaken || ShieldsTakeKeys();
 
         // The pointer stays with the layer while a shield is up, while it is over something of the layer that
         // catches it (the banner), and while a press that began on the layer is held.
         var ui = Layer.TryFeature<UiSystem>();
-        var pointer = shields.Count > 0
+        var pointer = wasShielded || shields.Count > 0
             || (ui != null && (ui.Pressed != null || (ui.Items.Count > 0 && ui.HitTest(input.PointerPosition) >= 0)));
         HoldsPointer = pointer;
         HoldsKeys = keys;
@@ -161,6 +161,19 @@ public sealed class RunServices
         {
             input.Withhold(pointer, keys);
         }
+    }
+
+    private bool ShieldsTakeKeys()
+    {
+        for (var i = 0; i < shields.Count; i++)
+        {
+            if (shields[i].TakesKeys)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void RunLate()

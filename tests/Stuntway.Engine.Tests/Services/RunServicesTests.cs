@@ -30,6 +30,11 @@ public class RunServicesTests
             {
                 heard.Add(scene.Name + " space");
             }
+
+            if (p.Runtime.Input.WasPressed(Key.Escape))
+            {
+                heard.Add(scene.Name + " escape");
+            }
         };
     }
 
@@ -83,11 +88,24 @@ public class RunServicesTests
         Assert.True(host.Runtime.Services.HoldsKeys);
         Assert.True(host.Input.IsHeld(Key.Space), "between frames the true input is back");
 
-        shield.IsActive = false;
+        // The Esc that takes the shield down is the shield's, not the scene's as well.
+        shield.Add<Probe>().EachFrame = p =>
+        {
+            if (p.Runtime.Input.WasPressed(Key.Escape))
+            {
+                p.Object.IsActive = false;
+            }
+        };
         host.Frame();
+        host.Tap(Key.Escape);
+        Assert.False(shield.IsActive);
+        Assert.Empty(heard);
+
         host.Click(new Vector2(960, 540));
+        host.Tap(Key.Escape);
         Assert.Contains("A space", heard);
         Assert.Contains("A clicked", heard);
+        Assert.Contains("A escape", heard);
     }
 
     [Fact]
