@@ -27,7 +27,7 @@ internal static class AdOverlayLook
     {
         var root = Root(layer, "Interstitial", FullWindowOrder, keyboard: true);
         root.Add<OverlayShield>();
-        Box(root, "Backdrop", UiRect.Stretch()).Add<Image>(i => i.Color = new Color(0.01f, 0.02f, 0.05f, 0.82f));
+        Box(root, "InterstitialBackdrop", UiRect.Stretch()).Add<Image>(i => i.Color = new Color(0.01f, 0.02f, 0.05f, 0.82f));
 
         var card = Box(root, "InterstitialCard", UiRect.Centered(1240, 860));
         card.Add<Image>(i =>
@@ -38,11 +38,11 @@ internal static class AdOverlayLook
             i.OutlineWidth = 2;
             i.OutlineColor = new Color(1f, 1f, 1f, 0.14f);
         });
-        var poster = Box(card, "Poster", UiRect.Anchored(UiAnchor.Top, 1180, 590, 0, 30)).Add<Image>(i => i.CornerRadius = 22);
-        AdBadge(card, "AD", UiAnchor.TopLeft, 56, 52);
-        var title = Label(Box(card, "Title", UiRect.Anchored(UiAnchor.BottomLeft, 760, 80, 50, 120)), "", 60, TextAlign.Left, bold: true);
+        var poster = Box(card, "InterstitialPoster", UiRect.Anchored(UiAnchor.Top, 1180, 590, 0, 30)).Add<Image>(i => i.CornerRadius = 22);
+        AdBadge(card, "InterstitialBadge", "AD", UiAnchor.TopLeft, 56, 52);
+        var title = Label(Box(card, "InterstitialTitle", UiRect.Anchored(UiAnchor.BottomLeft, 760, 80, 50, 120)), "", 60, TextAlign.Left, bold: true);
         title.ShrinkToFit = true;
-        var line = Label(Box(card, "Line", UiRect.Anchored(UiAnchor.BottomLeft, 760, 60, 50, 52)), "", 32, TextAlign.Left);
+        var line = Label(Box(card, "InterstitialLine", UiRect.Anchored(UiAnchor.BottomLeft, 760, 60, 50, 52)), "", 32, TextAlign.Left);
         line.Color = new Color(1f, 1f, 1f, 0.72f);
         line.ShrinkToFit = true;
 
@@ -73,20 +73,20 @@ internal static class AdOverlayLook
     {
         var root = Root(layer, "RewardedVideo", FullWindowOrder, keyboard: true);
         root.Add<OverlayShield>();
-        Box(root, "Backdrop", UiRect.Stretch()).Add<Image>(i => i.Color = new Color(0f, 0f, 0f, 1f));
+        Box(root, "RewardedBackdrop", UiRect.Stretch()).Add<Image>(i => i.Color = new Color(0f, 0f, 0f, 1f));
 
         // The "footage": the poster fills the window and slowly pushes in while the video runs.
-        var screen = Box(root, "Screen", UiRect.Stretch()).Add<Image>(i => i.PreserveAspect = true);
-        var shade = Box(root, "Shade", UiRect.Band(UiAnchor.Bottom, 330f));
+        var screen = Box(root, "RewardedScreen", UiRect.Stretch()).Add<Image>(i => i.PreserveAspect = true);
+        var shade = Box(root, "RewardedShade", UiRect.Band(UiAnchor.Bottom, 330f));
         shade.Add<Image>(i =>
         {
             i.Color = new Color(0f, 0f, 0f, 0f);
             i.BottomColor = new Color(0f, 0f, 0f, 0.85f);
             i.CatchesPointer = false;
         });
-        AdBadge(root, "REWARDED AD", UiAnchor.TopLeft, 44, 40, width: 250);
+        AdBadge(root, "RewardedBadge", "REWARDED AD", UiAnchor.TopLeft, 44, 40, width: 250);
 
-        var pill = Box(root, "CountdownPill", UiRect.Anchored(UiAnchor.TopRight, 400, 80, 44, 36));
+        var pill = Box(root, "RewardedCountdownPill", UiRect.Anchored(UiAnchor.TopRight, 400, 80, 44, 36));
         pill.Add<Image>(i =>
         {
             i.Color = new Color(0f, 0f, 0f, 0.6f);
@@ -95,9 +95,9 @@ internal static class AdOverlayLook
         var countdown = Label(Box(pill, "RewardedCountdown", UiRect.Inset(16)), "", 38, TextAlign.Center, bold: true);
         countdown.ShrinkToFit = true;
 
-        var title = Label(Box(root, "Title", UiRect.Anchored(UiAnchor.BottomLeft, 1100, 100, 60, 96)), "", 72, TextAlign.Left, bold: true);
+        var title = Label(Box(root, "RewardedTitle", UiRect.Anchored(UiAnchor.BottomLeft, 1100, 100, 60, 96)), "", 72, TextAlign.Left, bold: true);
         title.Effect = TextEffect.Shadow;
-        var track = Box(root, "ProgressTrack", UiRect.Band(UiAnchor.Bottom, 12f, 40f, 60f));
+        var track = Box(root, "RewardedProgressTrack", UiRect.Band(UiAnchor.Bottom, 12f, 40f, 60f));
         track.Add<Image>(i =>
         {
             i.Color = new Color(1f, 1f, 1f, 0.2f);
@@ -137,7 +137,7 @@ internal static class AdOverlayLook
             i.Color = new Color(0.09f, 0.12f, 0.21f, 0.97f);
             i.BottomColor = new Color(0.05f, 0.07f, 0.13f, 0.98f);
         });
-        Box(strip, "Edge", UiRect.Band(UiAnchor.Top, 3f)).Add<Image>(i =>
+        Box(strip, "BannerEdge", UiRect.Band(UiAnchor.Top, 3f)).Add<Image>(i =>
         {
             i.Color = Accent;
             i.CatchesPointer = false;
@@ -150,7 +150,7 @@ internal static class AdOverlayLook
         var title = Label(Box(strip, "BannerTitle", UiRect.Anchored(UiAnchor.TopLeft, 1100, 50, 134, 14)), "", 38, TextAlign.Left, bold: true);
         var line = Label(Box(strip, "BannerLine", UiRect.Anchored(UiAnchor.TopLeft, 1100, 40, 134, 62)), "", 28, TextAlign.Left);
         line.Color = new Color(1f, 1f, 1f, 0.7f);
-        AdBadge(strip, "AD", UiAnchor.Right, 268, 0, catches: false, width: 64);
+        AdBadge(strip, "BannerBadge", "AD", UiAnchor.Right, 268, 0, catches: false, width: 64);
         var get = Box(strip, "BannerGet", UiRect.Anchored(UiAnchor.Right, 220, 66, 24, 0));
         get.Add<Image>(i =>
         {
@@ -216,7 +216,7 @@ internal static class AdOverlayLook
                 i.CatchesPointer = false;
             });
             Label(get, "PLAY", 28, TextAlign.Center, bold: true);
-            AdBadge(fill, "AD", UiAnchor.TopRight, 14, 12, catches: false, width: 64);
+            AdBadge(fill, "AdBadge", "AD", UiAnchor.TopRight, 14, 12, catches: false, width: 64);
         }
 
         return button;
@@ -273,9 +273,9 @@ internal static class AdOverlayLook
         return obj.Add<Button>();
     }
 
-    private static void AdBadge(SceneObject parent, string text, UiAnchor anchor, float x, float y, bool catches = true, float width = 80)
+    private static void AdBadge(SceneObject parent, string name, string text, UiAnchor anchor, float x, float y, bool catches = true, float width = 80)
     {
-        var badge = Box(parent, "AdBadge", UiRect.Anchored(anchor, width, 40, x, y));
+        var badge = Box(parent, name, UiRect.Anchored(anchor, width, 40, x, y));
         badge.Add<Image>(i =>
         {
             i.Color = Badge;
