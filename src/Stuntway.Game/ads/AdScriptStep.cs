@@ -6,12 +6,14 @@ namespace Stuntway.Game.Ads;
 /// <summary>
 /// "ad init", "ad interstitial N", "ad banner N", "ad rewarded N", "ad hide-banner": a script asks for ads the way
 /// the screens do, through the ads gateway with the scene text "Script" ("init" starts the service as the splash
-/// screen does). The service's own rules still apply (caps, a new player's quiet minutes, --no-ads).
+/// screen does and waits until its house ads are drawn). The service's own rules still apply (caps, a new player's
+/// quiet minutes, --no-ads).
 /// </summary>
 [ScriptStep("ad", Usage = "ad init|interstitial N|banner N|rewarded N|hide-banner")]
 internal sealed class AdScriptStep : ScriptStep
 {
     private const string SceneText = "Script";
+    private const double ReadySeconds = 60;
 
     private readonly string what;
     private readonly int sequence;
@@ -32,6 +34,20 @@ internal sealed class AdScriptStep : ScriptStep
         }
     }
 
+    private static bool WaitForHouseAds(ScriptContext context, HouseAdService house)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!house.HouseAdsReady)
+        {
+            if (clock.Elapsed.TotalSeconds > ReadySeconds || !context.Driver.StepFrame())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public override string? Run(ScriptContext context)
     {
         switch (what)
@@ -43,6 +59,14 @@ internal sealed class AdScriptStep : ScriptStep
                 }
 
                 service.Initialize(userConsent: true);
+
+                // The house ads' pictures are drawn off the main loop, which takes a few seconds of the machine's
+                // time however fast frames run: the script goes on frame by frame until they are ready.
+                if (service is HouseAdService { Instance: not null } house && !WaitForHouseAds(context, house))
+                {
+                    return $"expected the house ads ready within {ReadySeconds} s, saw them still being drawn";
+                }
+
                 break;
             case "interstitial":
                 Dorvo_AdsManager.ShowInterstitial(sequence, SceneText);

@@ -27,41 +27,35 @@ internal static class AdOverlayLook
     {
         var root = Root(layer, "Interstitial", FullWindowOrder, keyboard: true);
         root.Add<OverlayShield>();
-        Box(root, "InterstitialBackdrop", UiRect.Stretch()).Add<Image>(i => i.Color = new Color(0.01f, 0.02f, 0.05f, 0.82f));
+        Box(root, "InterstitialBackdrop", UiRect.Stretch()).Add<Image>(i => i.Color = new Color(0.01f, 0.02f, 0.05f, 0.84f));
 
-        var card = Box(root, "InterstitialCard", UiRect.Centered(1240, 860));
+        // The game's key art carries its title, its line and its play button; the frame sets it off the scene.
+        var card = Box(root, "InterstitialCard", UiRect.Centered(1472, 842));
         card.Add<Image>(i =>
         {
             i.Color = Deep;
-            i.BottomColor = new Color(0.04f, 0.06f, 0.12f, 0.98f);
-            i.CornerRadius = 30;
-            i.OutlineWidth = 2;
-            i.OutlineColor = new Color(1f, 1f, 1f, 0.14f);
+            i.CornerRadius = 26;
+            i.OutlineWidth = 3;
+            i.OutlineColor = new Color(1f, 1f, 1f, 0.22f);
         });
-        var poster = Box(card, "InterstitialPoster", UiRect.Anchored(UiAnchor.Top, 1180, 590, 0, 30)).Add<Image>(i => i.CornerRadius = 22);
-        AdBadge(card, "InterstitialBadge", "AD", UiAnchor.TopLeft, 56, 52);
-        var title = Label(Box(card, "InterstitialTitle", UiRect.Anchored(UiAnchor.BottomLeft, 760, 80, 50, 120)), "", 60, TextAlign.Left, bold: true);
-        title.ShrinkToFit = true;
-        var line = Label(Box(card, "InterstitialLine", UiRect.Anchored(UiAnchor.BottomLeft, 760, 60, 50, 52)), "", 32, TextAlign.Left);
-        line.Color = new Color(1f, 1f, 1f, 0.72f);
-        line.ShrinkToFit = true;
+        var art = Box(card, "InterstitialGet", UiRect.Centered(1440, 810));
+        var picture = art.Add<Image>(i => i.PreserveAspect = true);
+        AdBadge(card, "InterstitialBadge", "AD", UiAnchor.TopRight, 34, 32);
 
         var ad = root.Add<InterstitialAd>(a =>
         {
             a.CloseAfterSeconds = closeAfterSeconds;
-            a.Picture = poster;
-            a.Title = title;
-            a.Line = line;
+            a.Picture = picture;
         });
-        PillButton(card, "InterstitialGet", "PLAY FREE", UiRect.Anchored(UiAnchor.BottomRight, 320, 96, 50, 62), filled: true).Clicked.Add(ad.OpenAd);
+        art.Add<Button>().Clicked.Add(ad.OpenAd);
 
-        var close = Box(root, "InterstitialClose", UiRect.Anchored(UiAnchor.TopRight, 84, 84, 40, 36));
+        var close = Box(root, "InterstitialClose", UiRect.Anchored(UiAnchor.TopRight, 84, 84, 32, 28));
         close.Add<Image>(i =>
         {
-            i.Color = new Color(0f, 0f, 0f, 0.55f);
+            i.Color = new Color(0f, 0f, 0f, 0.6f);
             i.CornerRadius = 42;
             i.OutlineWidth = 3;
-            i.OutlineColor = new Color(1f, 1f, 1f, 0.8f);
+            i.OutlineColor = new Color(1f, 1f, 1f, 0.85f);
         });
         close.Add<Button>().Clicked.Add(ad.Close);
         Label(close, "\u2715", 40, TextAlign.Center, bold: true);
@@ -77,7 +71,7 @@ internal static class AdOverlayLook
 
         // The "footage": the poster fills the window and slowly pushes in while the video runs.
         var screen = Box(root, "RewardedScreen", UiRect.Stretch()).Add<Image>(i => i.PreserveAspect = true);
-        var shade = Box(root, "RewardedShade", UiRect.Band(UiAnchor.Bottom, 330f));
+        var shade = Box(root, "RewardedShade", UiRect.Band(UiAnchor.Bottom, 200f));
         shade.Add<Image>(i =>
         {
             i.Color = new Color(0f, 0f, 0f, 0f);
@@ -95,8 +89,6 @@ internal static class AdOverlayLook
         var countdown = Label(Box(pill, "RewardedCountdown", UiRect.Inset(16)), "", 38, TextAlign.Center, bold: true);
         countdown.ShrinkToFit = true;
 
-        var title = Label(Box(root, "RewardedTitle", UiRect.Anchored(UiAnchor.BottomLeft, 1100, 100, 60, 96)), "", 72, TextAlign.Left, bold: true);
-        title.Effect = TextEffect.Shadow;
         var track = Box(root, "RewardedProgressTrack", UiRect.Band(UiAnchor.Bottom, 12f, 40f, 60f));
         track.Add<Image>(i =>
         {
@@ -117,7 +109,6 @@ internal static class AdOverlayLook
             a.Countdown = countdown;
             a.Progress = progress;
             a.Picture = screen;
-            a.Title = title;
         });
         var skip = PillButton(root, "RewardedSkip", "SKIP", UiRect.Anchored(UiAnchor.BottomRight, 240, 88, 60, 90), filled: false);
         skip.Clicked.Add(ad.Skip);

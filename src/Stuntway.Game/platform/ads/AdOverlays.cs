@@ -10,7 +10,6 @@ public sealed class AdOverlays
 {
     private readonly Runtime runtime;
     private readonly AdSettings settings;
-    private readonly HouseAdPictures pictures = new();
     private InterstitialAd? interstitial;
     private BannerAd? banner;
     private RewardedVideoAd? rewarded;
@@ -38,22 +37,20 @@ public sealed class AdOverlays
     internal void ShowInterstitial(HouseAd ad)
     {
         interstitial ??= AdOverlayLook.BuildInterstitial(runtime.Services.Layer, settings.CloseButtonSeconds);
-        interstitial.Show(ad, pictures.Poster(ad));
+        interstitial.Show(ad);
     }
 
     internal void ShowBanner(HouseAd ad, Func<HouseAd?> next)
     {
         banner ??= AdOverlayLook.BuildBanner(runtime.Services.Layer, settings.BannerRotationSeconds);
-        banner.Show(ad, next, pictures.Icon);
+        banner.Show(ad, next);
     }
 
     internal void ShowRewardedVideo(HouseAd ad, Action completed)
     {
         rewarded ??= AdOverlayLook.BuildRewardedVideo(runtime.Services.Layer, settings.RewardedVideoSeconds);
-        rewarded.Show(ad, pictures.Poster(ad), completed);
+        rewarded.Show(ad, completed);
     }
 
     internal void HideBanner() => banner?.Hide();
-
-    internal HouseAdPictures Pictures => pictures;
 }

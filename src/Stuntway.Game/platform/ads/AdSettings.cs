@@ -29,6 +29,9 @@ public sealed class AdSettings
 
     public string MoreGamesAddress = "https://stuntway.games/more";
 
+    /// <summary>A house ad's store page is this followed by the game's bundle identifier.</summary>
+    public string StorePagePrefix = "https://stuntway.games/apps/";
+
     public List<AdPlacement> Placements = [];
 
     /// <summary>The placement of <paramref name="sequenceID"/> for <paramref name="kind"/>, or null.</summary>

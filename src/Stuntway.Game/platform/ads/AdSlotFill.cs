@@ -7,7 +7,7 @@ internal static class AdSlotFill
 {
     public const string FillName = "AdFill";
 
-    public static void Fill(AdSlot slot, AdSlotKind kind, HouseAd ad, Runtime runtime, HouseAdPictures pictures)
+    public static void Fill(AdSlot slot, AdSlotKind kind, HouseAd ad, Runtime runtime)
     {
         var children = slot.Object.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -18,7 +18,7 @@ internal static class AdSlotFill
             }
         }
 
-        var button = AdOverlayLook.BuildSlotContent(slot.Object, kind, pictures.Icon(ad), ad);
+        var button = AdOverlayLook.BuildSlotContent(slot.Object, kind, ad.Icon, ad);
         button.Clicked.Add(() => runtime.Platform.OpenAddress(ad.Address));
         slot.Shown = ad;
     }

@@ -1,4 +1,3 @@
-using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Ui;
 
 namespace Stuntway.Game.Platform.Ads;
@@ -11,7 +10,6 @@ namespace Stuntway.Game.Platform.Ads;
 public sealed class BannerAd : Stuntway.Engine.Objects.Component
 {
     private Func<HouseAd?>? next;
-    private Func<HouseAd, Sprite>? pictureOf;
     private float shownFor;
 
     public float RotationSeconds { get; set; } = 20f;
@@ -27,10 +25,9 @@ public sealed class BannerAd : Stuntway.Engine.Objects.Component
     /// <summary>The house ad on show.</summary>
     public HouseAd? Ad { get; private set; }
 
-    public void Show(HouseAd ad, Func<HouseAd?> nextAd, Func<HouseAd, Sprite> pictures)
+    public void Show(HouseAd ad, Func<HouseAd?> nextAd)
     {
         next = nextAd;
-        pictureOf = pictures;
         Present(ad);
         Object.IsActive = true;
     }
@@ -58,9 +55,9 @@ public sealed class BannerAd : Stuntway.Engine.Objects.Component
     {
         Ad = ad;
         shownFor = 0f;
-        if (Picture != null && pictureOf != null)
+        if (Picture != null)
         {
-            Picture.Sprite = pictureOf(ad);
+            Picture.Sprite = ad.Icon;
         }
 
         Title!.Content = ad.Title;

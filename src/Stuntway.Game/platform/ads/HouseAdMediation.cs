@@ -13,14 +13,14 @@ public sealed class HouseAdMediation : IAdInstance
 {
     private readonly Runtime runtime;
     private readonly AdSettings settings;
-    private readonly IReadOnlyList<HouseAd> ads;
+    private readonly Func<IReadOnlyList<HouseAd>?> ads;
     private readonly double quietUntil;
     private readonly Action<int> rewardedCompleted;
     private readonly Dictionary<(int, AdKind), double> lastShown = [];
     private double lastInterstitial = double.NegativeInfinity;
     private int nextAd;
 
-    internal HouseAdMediation(Runtime runtime, AdSettings settings, IReadOnlyList<HouseAd> ads, double quietUntil, Action<int> rewardedCompleted)
+    internal HouseAdMediation(Runtime runtime, AdSettings settings, Func<IReadOnlyList<HouseAd>?> ads, double quietUntil, Action<int> rewardedCompleted)
     {
         this.runtime = runtime;
         this.settings = settings;
@@ -113,7 +113,7 @@ public sealed class HouseAdMediation : IAdInstance
         }
         else if (NextAd() is { } ad)
         {
-            AdSlotFill.Fill(slot, kind, ad, runtime, Overlays.Pictures);
+            AdSlotFill.Fill(slot, kind, ad, runtime);
         }
     }
 
@@ -148,14 +148,20 @@ public sealed class HouseAdMediation : IAdInstance
 
     private HouseAd? NextAd()
     {
-        if (ads.Count == 0)
+        if (ads() is not { } list)
         {
-            runtime.Log.Warning("The ad service has no house ads to show (" + HouseAdList.FileName + ")");
+            runtime.Log.Info("No ad shown: the house ads' pictures are still being drawn");
             return null;
         }
 
-        var ad = ads[nextAd % ads.Count];
-        nextAd = (nextAd + 1) % ads.Count;
+        if (list.Count == 0)
+        {
+            runtime.Log.Warning("The ad service has no house ads to show");
+            return null;
+        }
+
+        var ad = list[nextAd % list.Count];
+        nextAd = (nextAd + 1) % list.Count;
         return ad;
     }
 }

@@ -16,18 +16,33 @@ public sealed class HouseAdService : RunService, IAdvertisingService
     public const string StartedKey = "AdsStarted";
 
     private readonly bool switchedOff;
+    private readonly Func<AdSettings, IReadOnlyList<HouseAd>>? drawHouseAds;
     private AdSettings? settings;
-    private HouseAdList? houseAds;
+    private IReadOnlyList<HouseAd>? houseAds;
+    private Task<IReadOnlyList<HouseAd>>? drawing;
     private HouseAdMediation? instance;
 
-    /// <summary>The service as the game runs it; <paramref name="switchedOff"/> is --no-ads. Settings and house ads
-    /// come from the content unless given (tests).</summary>
-    public HouseAdService(bool switchedOff = false, AdSettings? settings = null, HouseAdList? houseAds = null)
+    /// <summary>
+    /// The service as the game runs it: <paramref name="switchedOff"/> is --no-ads; the settings come from the content
+    /// unless given; <paramref name="drawHouseAds"/> draws the house ads' pictures, off the main loop, once the
+    /// service is initialised (until they are ready no ad shows).
+    /// </summary>
+    public HouseAdService(bool switchedOff = false, AdSettings? settings = null, Func<AdSettings, IReadOnlyList<HouseAd>>? drawHouseAds = null)
     {
         this.switchedOff = switchedOff;
         this.settings = settings;
+        this.drawHouseAds = drawHouseAds;
+    }
+
+    /// <summary>A service whose house ads are ready from the start (tests).</summary>
+    public HouseAdService(AdSettings settings, IReadOnlyList<HouseAd> houseAds, bool switchedOff = false)
+        : this(switchedOff, settings)
+    {
         this.houseAds = houseAds;
     }
+
+    /// <summary>True once the house ads' pictures are drawn and ads can show.</summary>
+    public bool HouseAdsReady => HouseAds() != null;
 
     public IAdInstance? Instance => instance;
 
@@ -67,14 +82,36 @@ public sealed class HouseAdService : RunService, IAdvertisingService
             preferences.Save();
         }
 
-        var ads = houseAds?.Ads ?? [];
-        instance = new HouseAdMediation(Runtime, Settings, ads, firstRun ? Runtime.Clock.RealTime + Settings.FirstRunQuietSeconds : 0, sequence => RewardedVideoCompleted?.Invoke(sequence));
-        Runtime.Log.Info($"Ad service ready: {Settings.Placements.Count} placements, {ads.Count} house ads");
+        if (houseAds == null && drawHouseAds != null)
+        {
+            var draw = drawHouseAds;
+            var forDrawing = Settings;
+            drawing = Task.Run(() => draw(forDrawing));
+        }
+
+        instance = new HouseAdMediation(Runtime, Settings, HouseAds, firstRun ? Runtime.Clock.RealTime + Settings.FirstRunQuietSeconds : 0, sequence => RewardedVideoCompleted?.Invoke(sequence));
+        Runtime.Log.Info($"Ad service ready: {Settings.Placements.Count} placements");
     }
 
-    protected override void OnAttached()
+    protected override void OnAttached() => settings ??= Runtime.Content.ReadRecord<AdSettings>(AdSettings.FileName);
+
+    // The house ads once drawn; null while their pictures are still being drawn (or none can be).
+    private IReadOnlyList<HouseAd>? HouseAds()
     {
-        settings ??= Runtime.Content.ReadRecord<AdSettings>(AdSettings.FileName);
-        houseAds ??= Runtime.Content.ReadRecord<HouseAdList>(HouseAdList.FileName) ?? new HouseAdList();
+        if (houseAds == null && drawing is { IsCompleted: true } done)
+        {
+            drawing = null;
+            if (done.IsCompletedSuccessfully)
+            {
+                houseAds = done.Result;
+            }
+            else
+            {
+                houseAds = [];
+                Runtime.Log.Error("The house ads' pictures could not be drawn: " + done.Exception?.GetBaseException().Message);
+            }
+        }
+
+        return houseAds;
     }
 }

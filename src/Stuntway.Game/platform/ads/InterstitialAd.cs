@@ -1,4 +1,3 @@
-using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
@@ -6,9 +5,9 @@ using Stuntway.Engine.Ui;
 namespace Stuntway.Game.Platform.Ads;
 
 /// <summary>
-/// A house ad over the whole window, above every canvas. Its close button appears after
-/// <see cref="CloseAfterSeconds"/> of real time (however the game's time scale stands); from then on the button or
-/// Esc closes it. The ad's own button opens the advertised game's page and closes the ad.
+/// A house ad over the whole window, above every canvas: the game's key art on a dimmed window. Its close button
+/// appears after <see cref="CloseAfterSeconds"/> of real time (however the game's time scale stands); from then on
+/// the button or Esc closes it. A click on the art opens the advertised game's page and closes the ad.
 /// </summary>
 public sealed class InterstitialAd : Component
 {
@@ -19,11 +18,8 @@ public sealed class InterstitialAd : Component
 
     public SceneObject? CloseButton { get; set; }
 
+    /// <summary>Shows the house ad's key art (a click on it opens the game's page).</summary>
     public Image? Picture { get; set; }
-
-    public Text? Title { get; set; }
-
-    public Text? Line { get; set; }
 
     /// <summary>True while the ad is up.</summary>
     public bool IsShown => Object.IsActive;
@@ -34,17 +30,15 @@ public sealed class InterstitialAd : Component
     /// <summary>The house ad on show.</summary>
     public HouseAd? Ad => IsShown ? ad : null;
 
-    public void Show(HouseAd houseAd, Sprite picture)
+    public void Show(HouseAd houseAd)
     {
         ad = houseAd;
         shownFor = 0f;
         if (Picture != null)
         {
-            Picture.Sprite = picture;
+            Picture.Sprite = houseAd.Poster;
         }
 
-        Title!.Content = houseAd.Title;
-        Line!.Content = houseAd.Line;
         CloseButton!.IsActive = false;
         Object.IsActive = true;
     }

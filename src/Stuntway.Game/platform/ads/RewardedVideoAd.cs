@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
@@ -24,9 +23,8 @@ public sealed class RewardedVideoAd : Component
 
     public Image? Progress { get; set; }
 
+    /// <summary>Plays the "footage": the house ad's key art, slowly pushing in.</summary>
     public Image? Picture { get; set; }
-
-    public Text? Title { get; set; }
 
     public SceneObject? SkipButton { get; set; }
 
@@ -34,10 +32,13 @@ public sealed class RewardedVideoAd : Component
 
     public bool IsShown => Object.IsActive;
 
+    /// <summary>The house ad playing (or last played).</summary>
+    public HouseAd? Ad { get; private set; }
+
     /// <summary>True once the video has run to its end (until it is shown again).</summary>
     public bool WatchedToTheEnd { get; private set; }
 
-    public void Show(HouseAd ad, Sprite picture, Action onCompleted)
+    public void Show(HouseAd ad, Action onCompleted)
     {
         completed = onCompleted;
         left = float.Max(0f, Seconds);
@@ -45,11 +46,11 @@ public sealed class RewardedVideoAd : Component
         WatchedToTheEnd = false;
         if (Picture != null)
         {
-            Picture.Sprite = picture;
+            Picture.Sprite = ad.Poster;
             Picture.Object.LocalScale = Vector3.One;
         }
 
-        Title!.Content = ad.Title;
+        Ad = ad;
         SkipButton!.IsActive = true;
         DoneButton!.IsActive = false;
         ShowCountdown();
@@ -75,7 +76,7 @@ public sealed class RewardedVideoAd : Component
             if (Picture != null)
             {
                 // A slow push in reads as footage rather than a still.
-                Picture.Object.LocalScale = new Vector3(1f + (0.1f * (1f - (left / float.Max(Seconds, 0.01f)))));
+                Picture.Object.LocalScale = new Vector3(1f + (0.06f * (1f - (left / float.Max(Seconds, 0.01f)))));
             }
 
             if (left <= 0f)

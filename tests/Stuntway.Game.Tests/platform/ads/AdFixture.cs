@@ -1,4 +1,5 @@
 using Stuntway.Engine;
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
@@ -18,7 +19,7 @@ internal sealed class AdFixture : IDisposable
 
     public AdFixture(AdSettings? settings = null, bool initialize = true, bool switchedOff = false, string? dataDirectory = null)
     {
-        Service = new HouseAdService(switchedOff, settings ?? Settings(), settings == null ? HouseAds() : null);
+        Service = new HouseAdService(settings ?? Settings(), HouseAds(), switchedOff);
         var options = new RuntimeOptions { Catalog = Catalog(), Services = [Service], AddressOpener = opener };
         Host = dataDirectory == null ? HeadlessHost.ForTests(options) : new HeadlessHost(options with { DataDirectory = dataDirectory }, logToFile: false);
         Host.Runtime.Screen = new ScreenSize(1920, 1080);
@@ -57,14 +58,14 @@ internal sealed class AdFixture : IDisposable
         ],
     };
 
-    public static HouseAdList HouseAds() => new()
-    {
-        Ads =
-        [
-            new HouseAd { Id = "one", Title = "Sky Rally", Line = "Race the clouds.", Address = "https://stuntway.games/sky-rally" },
-            new HouseAd { Id = "two", Title = "Loop Legends", Line = "Forty loops.", Address = "https://stuntway.games/loop-legends", Motif = "loop" },
-        ],
-    };
+    /// <summary>Two house ads with plain pictures.</summary>
+    public static IReadOnlyList<HouseAd> HouseAds() =>
+    [
+        new HouseAd("one", "Sky Rally", "Race the clouds.", "https://stuntway.games/apps/sky-rally", Picture(16, 9), Picture(8, 8)),
+        new HouseAd("two", "Loop Legends", "Forty loops.", "https://stuntway.games/apps/loop-legends", Picture(16, 9), Picture(8, 8)),
+    ];
+
+    private static Sprite Picture(int width, int height) => Sprite.FromTexture(new Texture(width, height));
 
     public void Dispose() => Host.Dispose();
 

@@ -3,6 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Services;
+using Stuntway.Game.Platform;
 using Stuntway.Game.Platform.Ads;
 
 namespace Stuntway.Game.Tests.Platform.Ads;
@@ -33,14 +34,45 @@ public class HouseAdServiceTests
     }
 
     [Fact]
-    public void TheShippedSettingsAndHouseAdsLoadFromTheContent()
+    public void TheShippedSettingsLoadFromTheContentAndTheHouseAdsAreTheStudiosGames()
     {
-        using var host = HeadlessHost.ForTests(new Stuntway.Engine.RuntimeOptions { Services = [new HouseAdService()] });
+        using var host = HeadlessHost.ForTests(new Stuntway.Engine.RuntimeOptions { Services = GameServices.Create() });
         var service = host.Runtime.Services.Find<HouseAdService>()!;
         Assert.NotNull(service.Settings.Find(1, AdKind.Interstitial));
         Assert.NotNull(service.Settings.Find(6, AdKind.RewardedVideo));
         Assert.StartsWith("https://", service.MoreGamesAddress, StringComparison.Ordinal);
         Assert.Empty(host.LogCapture.Messages(LogLevel.Error));
+
+        var ads = GameServices.HouseAdsOfTheStudio(service.Settings);
+        Assert.Equal(5, ads.Count);
+        Assert.All(ads, ad =>
+        {
+            Assert.Equal(service.Settings.StorePagePrefix + ad.Id, ad.Address);
+            Assert.Equal((960, 540), (ad.Poster.Texture.Width, ad.Poster.Texture.Height));
+        });
+    }
+
+    [Fact]
+    public void NoAdShowsWhileTheHouseAdsPicturesAreDrawnOffTheMainLoop()
+    {
+        using var drawn = new ManualResetEventSlim();
+        var service = new HouseAdService(settings: AdFixture.Settings(), drawHouseAds: _ =>
+        {
+            drawn.Wait();
+            return AdFixture.HouseAds();
+        });
+        using var host = HeadlessHost.ForTests(new Stuntway.Engine.RuntimeOptions { Services = [service] });
+        service.Initialize(userConsent: true);
+
+        service.Mediation!.ShowInterstitial(2);
+        host.Frames(3);
+        Assert.False(service.Mediation.Overlays.IsFullWindowShown);
+        Assert.Contains("No ad shown: the house ads' pictures are still being drawn", host.LogCapture.Messages(LogLevel.Information));
+
+        drawn.Set();
+        Assert.True(SpinWait.SpinUntil(() => service.HouseAdsReady, TimeSpan.FromSeconds(30)));
+        service.Mediation.ShowInterstitial(2);
+        Assert.True(service.Mediation.Overlays.IsFullWindowShown);
     }
 
     [Theory]
@@ -146,7 +178,7 @@ public class HouseAdServiceTests
         f.Ads.ShowInterstitial(2);
         f.Host.Frame();
         Assert.True(f.Host.ClickOn("InterstitialGet"));
-        Assert.Equal("https://stuntway.games/sky-rally", Assert.Single(f.Opened).AbsoluteUri);
+        Assert.Equal("https://stuntway.games/apps/sky-rally", Assert.Single(f.Opened).AbsoluteUri);
         Assert.False(f.Ads.Overlays.IsFullWindowShown);
     }
 
