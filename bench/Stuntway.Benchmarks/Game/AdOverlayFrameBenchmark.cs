@@ -37,7 +37,12 @@ public class AdOverlayFrameBenchmark
         host.Start("Menu");
         var ads = host.Runtime.Services.Find<HouseAdService>()!;
         ads.Initialize(userConsent: true);
+        SpinWait.SpinUntil(() => ads.HouseAdsReady, TimeSpan.FromSeconds(60));
         ads.Instance!.ShowBanner(1);
+        if (ads.Mediation?.Overlays.IsBannerShown != true)
+        {
+            throw new InvalidOperationException("The banner did not show.");
+        }
         host.Input.MovePointer(new System.Numerics.Vector2(640, 300));
         host.Step(1);
     }
