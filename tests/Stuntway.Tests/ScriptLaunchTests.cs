@@ -21,7 +21,7 @@ public class ScriptLaunchTests
     }
 
     [Theory]
-    [InlineData("waitfor Gas 2\nhold Up 0.5\nexpect Readout active\n", 0, "script: 3 steps held")]
+    [InlineData("waitfor Readout 2\nhold Up 0.5\nexpect Readout active\n", 0, "script: 3 steps held")]
     [InlineData("wait 0.2\nexpect Readout inactive\n", 1, "script line 2: expected Readout inactive, saw it active in scene DriveSandbox")]
     [InlineData("wait 0.2\nwiat 1\n", 2, "script line 2: unknown step 'wiat'")]
     public void AHeadlessScriptExitsWithItsResult(string script, int code, string printed)

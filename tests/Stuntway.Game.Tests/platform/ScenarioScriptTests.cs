@@ -54,13 +54,12 @@ public sealed class ScenarioScriptTests : IDisposable
     }
 
     [Fact]
-    public void TheDriveSandboxIsDrivenThroughItsVisibleControls()
+    public void TheDriveSandboxIsDrivenByKeys()
     {
         host.Start(DriveSandboxScene.Name);
         var result = Runner.Run(host, """
-            waitfor Gas 2
-            key C               # the tilt set: the buttons' Gas is now a hidden twin
-            click Gas
+            waitfor Readout 2
+            key C               # the next on-screen control scheme
             hold Up 1.5
             wait 0.5
             expect Readout active
@@ -73,16 +72,16 @@ public sealed class ScenarioScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData("wait 0.1\nexpect Gas inactive\nwait 1", 1, "script line 2: expected Gas inactive, saw it active")]
+    [InlineData("wait 0.1\nexpect Readout inactive\nwait 1", 1, "script line 2: expected Readout inactive, saw it active")]
     [InlineData("wait 0.1\n\nexpect-text Readout \"nothing like this\"", 1, "script line 3: expected \"nothing like this\" on Readout, saw \"")]
     [InlineData("click Nowhere", 1, "script line 1: expected a control named Nowhere a player could press within 10 s, saw no active control named Nowhere")]
     [InlineData("scene MainMenu 0.5", 1, "script line 1: expected scene MainMenu within 0.5 s, saw scene DriveSandbox")]
     [InlineData("screenshot shot.png", 1, "script line 1: expected a screenshot in shot.png, saw: screenshots need the window")]
-    [InlineData("wait 1\nclik Gas", 2, "script line 2: unknown step 'clik' (steps: ad, click, expect, expect-text, hold, key, scene, screenshot, type, wait, waitfor)")]
+    [InlineData("wait 1\nclik Play", 2, "script line 2: unknown step 'clik' (steps: ad, click, expect, expect-text, hold, key, scene, screenshot, type, wait, waitfor)")]
     [InlineData("hold Up", 2, "script line 1: hold takes 2 arguments, not 1")]
     [InlineData("key Ctrl", 2, "script line 1: key: 'Ctrl' is not a key")]
     [InlineData("# fine\nwait soon", 2, "script line 2: wait needs a number of seconds")]
-    [InlineData("expect Gas visible", 2, "script line 1: expect takes 'active' or 'inactive'")]
+    [InlineData("expect Readout visible", 2, "script line 1: expect takes 'active' or 'inactive'")]
     [InlineData("type \"open", 2, "script line 1: a quote is not closed")]
     public void AStepThatDoesNotHoldExitsOneAndAScriptThatIsNotOneExitsTwoWithItsLine(string script, int code, string message)
     {
