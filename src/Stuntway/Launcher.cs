@@ -37,6 +37,9 @@ internal sealed class Launcher
         QualityIndex = options.Quality ?? 2,
         LaunchArguments = options.Arguments,
         Calendar = new SystemCalendarClock(),
+
+        // Links open in the player's browser only in a window a person plays; headless and scripted runs record them.
+        AddressOpener = options.Headless || options.ScriptPath != null ? null : new SystemAddressOpener(),
         Services = GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics),
     };
 
