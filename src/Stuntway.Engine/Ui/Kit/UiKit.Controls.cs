@@ -63,6 +63,37 @@ public sealed partial class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A big round see-through button for the play view (driving pedals, nitrous): a tinted disc with a light rim and
+    /// a shadowed caption. Held, it lights up and sinks, so a finger or the mouse sees it take.
+    /// </summary>
+    public Button RoundButton(SceneObject parent, string name, string label, Color fill, float size, UiRect? rect = null)
+    {
+        var obj = Box(parent, name, rect, new Vector2(size, size));
+        obj.Add<Image>(i =>
+        {
+            i.Color = fill;
+            i.CornerRadius = size * 0.5f;
+            i.OutlineWidth = float.Max(3f, size * 0.022f);
+            i.OutlineColor = new Color(1f, 1f, 1f, 0.5f);
+        });
+        Text? caption = null;
+        if (label.Length > 0)
+        {
+            caption = Caption(obj, label, float.Min(54f, size * 0.26f));
+            caption.Effect = TextEffect.Shadow;
+            caption.EffectColor = Theme.TextShadow;
+        }
+
+        var button = obj.Add<Button>(b => b.Tints = Theme.TouchTints);
+        obj.Add<ControlLook>(l =>
+        {
+            l.Label = caption;
+            l.PressedScale = 0.92f;
+        });
+        return button;
+    }
+
     /// <summary>An on/off switch: a pill whose thumb slides to the right and whose track lights up when on.</summary>
     public Toggle Switch(SceneObject parent, string name, bool on = false, UiRect? rect = null)
     {
@@ -194,12 +225,18 @@ public sealed partial class UiKit
     /// <summary>A settings row: a label on the left and a slider filling the rest. The slider carries the name; its row is "NAME Row".</summary>
     public Slider SliderRow(SceneObject parent, string name, string label, float value = 0f, float min = 0f, float max = 1f, UiRect? rect = null)
     {
-        var obj = Row(parent, name + " Row", rect, out _, label, SliderRowLabelWidth);
-        return Slider(obj, name, value, min, max, UiRect.Stretch(SliderRowLabelWidth, 14f, 22f, 14f));
+        var obj = Row(parent, name + " Row", rect, out _, label, SliderRowLabelShare);
+        return Slider(obj, name, value, min, max, new UiRect
+        {
+            AnchorMin = new Vector2(SliderRowLabelShare, 0f),
+            AnchorMax = Vector2.One,
+            OffsetMin = new Vector2(0f, 14f),
+            OffsetMax = new Vector2(-22f, -14f),
+        });
     }
 
-    /// <summary>The room a slider row leaves for its label.</summary>
-    private const float SliderRowLabelWidth = 300f;
+    /// <summary>The share of a slider row its label takes.</summary>
+    private const float SliderRowLabelShare = 0.36f;
 
     /// <summary>A one-line text field with a hint shown while it is empty.</summary>
     public TextField Field(SceneObject parent, string name, string text = "", string placeholder = "", int characterLimit = 0, UiRect? rect = null)
@@ -325,8 +362,8 @@ public sealed partial class UiKit
         }
     }
 
-    // A settings row: a faint card with its label on the left (in the first labelWidth units, or all but the switch's room).
-    private SceneObject Row(SceneObject parent, string name, UiRect? rect, out Text text, string label, float labelWidth)
+    // A settings row: a faint card with its label on the left (in the first labelShare of it, or all but the switch's room).
+    private SceneObject Row(SceneObject parent, string name, UiRect? rect, out Text text, string label, float labelShare)
     {
         var obj = Box(parent, name, rect, new Vector2(700f, Theme.RowHeight));
         obj.Add<Image>(i =>
@@ -334,8 +371,8 @@ public sealed partial class UiKit
             i.Color = Theme.Surface;
             i.CornerRadius = Theme.CardRadius;
         });
-        var labelRect = labelWidth > 0f
-            ? new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0f, 1f), OffsetMin = new Vector2(26f, 0f), OffsetMax = new Vector2(labelWidth - 16f, 0f) }
+        var labelRect = labelShare > 0f
+            ? new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(labelShare, 1f), OffsetMin = new Vector2(26f, 0f), OffsetMax = new Vector2(-16f, 0f) }
             : UiRect.Stretch(26f, 0f, Theme.SwitchWidth + 40f, 0f);
         text = Box(obj, "Label", labelRect, Vector2.Zero).Add<Text>(t =>
         {

@@ -163,10 +163,21 @@ public sealed partial class UiKit
         var obj = Box(parent, name, rect, new Vector2(400f, SizeOf(role) * 1.3f));
         if (rect == null)
         {
-            obj.Add<LayoutItem>(l => l.Fit = UiFit.Both);
+            // A heading keeps a little more room above it than below, so it sits with the section it names.
+            obj.Add<LayoutItem>(l =>
+            {
+                l.Fit = UiFit.Both;
+                l.FitPadding = role == TextRole.Heading ? new UiPadding(0f, Theme.Gap * 0.75f, 0f, 0f) : default;
+            });
         }
 
-        return obj.Add<Text>(t => Style(t, role, align, role == TextRole.Heading ? text.ToUpperInvariant() : text));
+        var label = obj.Add<Text>(t => Style(t, role, align, role == TextRole.Heading ? text.ToUpperInvariant() : text));
+        if (role == TextRole.Heading)
+        {
+            label.VerticalAlign = TextVerticalAlign.Bottom;
+        }
+
+        return label;
     }
 
     /// <summary>A picture; it keeps its proportions inside its box.</summary>

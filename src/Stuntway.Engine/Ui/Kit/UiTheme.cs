@@ -151,6 +151,14 @@ public sealed record UiTheme
         new Color(0.6f, 0.6f, 0.65f, 0.5f),
         0.09f);
 
+    /// <summary>Round buttons over the play view: a little brighter under the pointer, lit up and nearly solid while held.</summary>
+    public ControlTints TouchTints { get; init; } = new(
+        Color.White,
+        new Color(1.15f, 1.15f, 1.15f, 1.12f),
+        new Color(1.6f, 1.6f, 1.6f, 1.45f),
+        new Color(0.6f, 0.6f, 0.65f, 0.5f),
+        0.05f);
+
     /// <summary>How far a pressed button sinks (its scale while held).</summary>
     public float PressedScale { get; init; } = 0.95f;
 }
