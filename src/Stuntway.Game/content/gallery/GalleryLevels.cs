@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
-using Stuntway.Engine.Procedural;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
+using Stuntway.Game.Content.Art;
 
 namespace Stuntway.Game.Content.Gallery;
 
@@ -22,7 +22,7 @@ public static class GalleryLevels
 
     public static ScrollView Build(UiKit kit, SceneObject canvas)
     {
-        var padlock = LockSprite();
+        var padlock = GameArt.Icon("lock");
         var panel = kit.Panel(canvas, "Levels Panel", UiRect.Anchored(UiAnchor.BottomLeft, 660, 470, 40, 40));
         kit.Label(panel, "Levels Heading", "Levels", TextRole.Heading, UiRect.Anchored(UiAnchor.TopLeft, 400, 40, 34, 24));
         var view = kit.ScrollGrid(panel, "Level List", UiRect.Stretch(24, 74, 18, 22), new Vector2(104, 104), spacing: 14);
@@ -45,7 +45,7 @@ public static class GalleryLevels
             // A locked level: its number gives way to a padlock, and it cannot be pressed.
             button.Interactable = false;
             label.IsActive = false;
-            kit.Picture(button.Object, "Lock", padlock, UiRect.Inset(30f));
+            kit.Picture(button.Object, "Lock", padlock, UiRect.Inset(22f));
             return;
         }
 
@@ -58,13 +58,5 @@ public static class GalleryLevels
             t.Align = TextAlign.Center;
             t.Color = Gold;
         });
-    }
-
-    private static Sprite LockSprite()
-    {
-        var t = new Texture(64, 64, name: "Padlock");
-        TextureDrawing.StrokeCircle(t, new Vector2(32, 27), 12, 6, Color.White);
-        TextureDrawing.FillRoundedRect(t, 12, 28, 40, 30, 7, Color.White);
-        return Sprite.FromTexture(t, "Padlock");
     }
 }

@@ -5,12 +5,13 @@ using Stuntway.Engine.Procedural;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
+using Stuntway.Game.Content.Art;
 
 namespace Stuntway.Game.Content.Gallery;
 
 /// <summary>
 /// The widget half of the gallery, built with the UI kit as every screen is: one of each control on a panel beside
-/// the 3D set, a scrolling grid of 40 level buttons, and a dialog behind the ✕ button.
+/// the 3D set, a scrolling grid of 40 level buttons, and a dialog behind the close button.
 /// </summary>
 public static class GalleryWidgets
 {
@@ -29,7 +30,7 @@ public static class GalleryWidgets
         var buttons = kit.Row(column, "Buttons Row", align: UiAnchor.Left);
         kit.Button(buttons.Object, "Play Button", "PLAY", ButtonStyle.Primary, UiRect.Centered(200, 80));
         kit.Button(buttons.Object, "Garage Button", "GARAGE", ButtonStyle.Secondary, UiRect.Centered(200, 80));
-        var exit = kit.IconButton(buttons.Object, "Exit Button", "✕", ButtonStyle.Danger, size: 80);
+        var exit = kit.IconButton(buttons.Object, "Exit Button", GameArt.Icon("close"), ButtonStyle.Danger, size: 80);
 
         kit.Label(column, "Toggles Heading", "Toggles", TextRole.Heading);
         var choices = kit.Row(column, "Choices Row", spacing: 14f, align: UiAnchor.Left);
