@@ -71,8 +71,9 @@ public sealed class PreferenceStore
         {
             store.ReadFrom(File.ReadAllBytes(store.Path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
+            // (The parser lets escapes of half a character pair through; taking such a text throws the last one.)
             store.values.Clear();
             store.keepDamaged = true;
             log?.Warning("Preferences at " + store.Path + " could not be read (" + e.Message + "), starting with none");
