@@ -75,7 +75,7 @@ internal static class RecordJsonWriter
                 break;
             case ShapeKind.String:
                 // No text is written as an empty one.
-                writer.WriteStringValue(WellFormed((string?)value ?? ""));
+                writer.WriteStringValue(WellFormedText.Of((string?)value ?? ""));
                 break;
             case ShapeKind.Enum:
                 writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
@@ -104,62 +104,6 @@ internal static class RecordJsonWriter
                 writer.WriteEndArray();
                 break;
         }
-    }
-
-    /// <summary>
-    /// <paramref name="text"/> with every lone surrogate replaced by U+FFFD. The JSON writer would escape the
-    /// replacement, while the same character read back is written as itself: the text of a record would then change
-    /// across a save and a load (and a save's digest with it). Replacing it first writes both the same way.
-    /// </summary>
-    internal static string WellFormed(string text)
-    {
-        var i = 0;
-        while (i < text.Length && IsPaired(text, i, out var step))
-        {
-            i += step;
-        }
-
-        if (i == text.Length)
-        {
-            return text;
-        }
-
-        var fixedText = new StringBuilder(text.Length);
-        fixedText.Append(text, 0, i);
-        while (i < text.Length)
-        {
-            if (IsPaired(text, i, out var step))
-            {
-                fixedText.Append(text, i, step);
-            }
-            else
-            {
-                fixedText.Append('\uFFFD');
-            }
-
-            i += step;
-        }
-
-        return fixedText.ToString();
-    }
-
-    // Whether the character at i is whole (not a surrogate, or the first of a pair); step is how many it takes.
-    private static bool IsPaired(string text, int i, out int step)
-    {
-        var c = text[i];
-        step = 1;
-        if (!char.IsSurrogate(c))
-        {
-            return true;
-        }
-
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-        {
-            step = 2;
-            return true;
-        }
-
-        return false;
     }
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)

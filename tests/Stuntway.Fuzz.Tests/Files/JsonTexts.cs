@@ -54,7 +54,7 @@ internal static class JsonTexts
                     a.RemoveAt((int)key);
                     break;
                 case 2 when parent is JsonObject o:
-                    o.Add(((string)key).ToLowerInvariant() + "_" + value.ToString(CultureInfo.InvariantCulture), odd);
+                    o[((string)key).ToLowerInvariant() + "_" + value.ToString(CultureInfo.InvariantCulture)] = odd;
                     break;
                 default:
                     Set(parent, key, new JsonArray(odd));
