@@ -125,6 +125,19 @@ public sealed class FuzzPreferenceTests : IDisposable
         }, Fuzzer.Describe, threads: 1);
     }
 
+    [Theory]
+    [InlineData("{\"string\": {\"PlayerName\": \"\\ud800\"}}")]
+    [InlineData("{\"int\": {\"\\udfff\": 1}}")]
+    public void Half_a_character_pair_in_the_file_is_an_unreadable_file_not_a_crash(string text)
+    {
+        // Found by the fuzzer: the parser takes such an escape, and taking the text then threw past the loader.
+        var path = Path.Combine(dir.Path, PreferenceStore.FileName);
+        File.WriteAllText(path, text);
+        var log = new LogCapture();
+        Assert.Equal(0, Load(path, log).Count);
+        Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
     private static PreferenceStore Load(string path, LogCapture capture)
     {
         var log = new Log();
