@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Stuntway.Engine.Graphics;
 
@@ -77,7 +78,7 @@ public static class PngDecoder
             var type = file.Slice(pos + 4, 4);
             var data = file.Slice(pos + 8, length);
             var stored = BinaryPrimitives.ReadUInt32BigEndian(file[(pos + 8 + length)..]);
-            var crc = PngChunkCrc.Compute(data, PngChunkCrc.Compute(type)) ^ 0xFFFFFFFFu;
+            var crc = Crc32.HashToUInt32(file.Slice(pos + 4, 4 + length)); // over the type and the data
             if (crc != stored)
             {
                 error = "checksum mismatch in chunk " + System.Text.Encoding.ASCII.GetString(type);
