@@ -7,7 +7,9 @@ namespace Stuntway.Engine.Graphics;
 /// <summary>
 /// Reads PNG files into RGBA pixels, top row first: every colour type (grey, RGB, palette, grey with alpha, RGBA),
 /// every bit depth (16-bit channels keep their high byte), transparency chunks and interlaced files. Chunk checksums
-/// are verified; a damaged or unsupported file is refused with a reason instead of giving half a picture.
+/// are verified; a damaged or unsupported file is refused with a reason instead of giving half a picture. A header
+/// costs nothing to forge, so the picture is only made once the image data has been inflated to the size it
+/// declares and every row's filter is known: a refused file never allocates more than its data can inflate to.
 /// </summary>
 public static class PngDecoder
 {
@@ -17,9 +19,10 @@ public static class PngDecoder
     private static readonly int[] PassDx = [8, 8, 4, 4, 2, 2, 1];
     private static readonly int[] PassDy = [8, 8, 8, 4, 4, 2, 2];
 
-    /// <summary>The widest and tallest picture read, and the most pixels (256 MB of RGBA): far past any texture the game uses.</summary>
+    /// <summary>The widest and tallest picture read: far past any texture the game uses.</summary>
     public const int MaxSide = 16384;
 
+    /// <summary>The most pixels a picture may have (256 MB of RGBA).</summary>
     public const long MaxPixels = 1L << 26;
 
     // Deflate packs at most 1032 bytes into one (long runs); a bit more for the stream's own framing.
