@@ -57,7 +57,13 @@ public class AutopilotRunTests(ITestOutputHelper output)
         var pilot = host.Scene.FindComponent<Autopilot>()!;
         var plan = LevelFiles.Level(level).Plan!;
         var rescues = new List<string>();
-        pilot.RescueNeeded += () => rescues.Add($"piece {plan.Line[pilot.PointIndex].Piece + 1}");
+        var carDrive = host.Scene.FindComponent<VehicleDrive>()!;
+        rules.PuttingBack += () =>
+        {
+            var p = plan.Line[Math.Max(pilot.PointIndex, 0)];
+            var off = carDrive.Object.Position - p.Position;
+            rescues.Add($"piece {p.Piece + 1} at {carDrive.SpeedKmh:0}/{pilot.TargetSpeed * 3.6f:0} km/h off {off.X:0.0},{off.Y:0.0},{off.Z:0.0}");
+        };
         var frames = (int)(limitSeconds * 60);
         for (var i = 0; i < frames && !rules.Finished; i++)
         {

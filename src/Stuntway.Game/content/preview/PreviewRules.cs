@@ -42,6 +42,9 @@ public sealed class PreviewRules : Component
 
     public int Stunts { get; private set; }
 
+    /// <summary>Raised just before the car is put back, where it went wrong.</summary>
+    public event Action? PuttingBack;
+
     /// <summary>Puts the car back at the last checkpoint passed (the start before the first), standing still.</summary>
     public void Respawn()
     {
@@ -51,6 +54,7 @@ public sealed class PreviewRules : Component
         }
 
         Crashes++;
+        PuttingBack?.Invoke();
         body.Velocity = Vector3.Zero;
         car.Object.SetPose(respawnPosition, respawnRotation);
         car.ResetMotion();
