@@ -190,6 +190,9 @@ public static class TrackProps
         var car = parent.CreateChild("Traffic Car");
         car.SetPose(item.Position, item.Rotation);
         CarShape(car, m.Paint, m);
+
+        // A kinematic body: it stands still like the road, and its hits are reported to it.
+        car.Add<PhysicsBody>(b => b.Kinematic = true);
         car.Add<CuboidCollider>(c =>
         {
             c.Size = new Vector3(1.9f, 1.4f, 4.3f);
