@@ -43,6 +43,45 @@ public class AutopilotRunTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void ACarThatFallsOrSticksIsPutBackAtItsCheckpointAndStillFinishes()
+    {
+        GameManager.ResetForTests();
+        DrivingSetup.Reset();
+        GameManager.Instance.CurrentLevel = 1;
+        using var host = HeadlessHost.ForTests(SceneList.Create());
+        Assert.True(host.Start(TrackPreviewScene.Name));
+        host.Frame();
+        var rules = host.Scene.FindComponent<PreviewRules>()!;
+        var car = host.Scene.FindComponent<VehicleDrive>()!;
+        var checkpoint = host.Scene.FindAllByTag("SavePoint")[0].Position;
+        for (var i = 0; i < 60 * 60 && rules.Checkpoints == 0; i++)
+        {
+            host.Frame();
+        }
+
+        // Over the side: the crash volume below puts it back at the checkpoint.
+        host.Step(1.0);
+        car.Object.Position += car.Object.Right * 30f;
+        host.Step(8.0);
+        Assert.Equal(1, rules.Crashes);
+
+        // Held fast: the autopilot sees it stuck and asks for it to be put back.
+        car.Body!.Kinematic = true;
+        host.Step(4.0);
+        Assert.Equal(2, rules.Crashes);
+        Assert.True(System.Numerics.Vector3.Distance(car.Object.Position, checkpoint) < 2f, $"put back at {car.Object.Position}, not at the checkpoint {checkpoint}");
+        car.Body.Kinematic = false;
+
+        for (var i = 0; i < 60 * 60 && !rules.Finished; i++)
+        {
+            host.Frame();
+        }
+
+        Assert.True(rules.Finished);
+        GameManager.ResetForTests();
+    }
+
     internal static AutopilotRun Drive(int level, int car, double limitSeconds = 360)
     {
         GameManager.ResetForTests();

@@ -110,15 +110,13 @@ public sealed class Autopilot : Component
         var here = line[index];
         var speed = car.ForwardSpeed;
 
+        Watch(position, here, speed);
+
         // In the air the car looks after itself: inputs held as they were leave the landing to its levelling.
         if (car.IsAirborne)
         {
-            stuckTime = 0f;
-            offRoadTime = 0f;
             return;
         }
-
-        Watch(position, here, speed);
 
         var lookAhead = float.Clamp(6f + (0.42f * float.Abs(speed)), 8f, 26f);
         var aim = line[line.Ahead(index, lookAhead)];
@@ -158,6 +156,8 @@ public sealed class Autopilot : Component
         var across = float.Abs(Vector3.Dot(offset, Vector3.Normalize(Vector3.Cross(here.Forward, here.Up))));
         var below = -Vector3.Dot(offset, here.Up);
         var off = across > (here.Width * 0.5f) + 5f || below > 5f;
+
+        // Hung up with no way on (on a rail, on its roof, wedged) counts as stuck in the air as on the ground.
         offRoadTime = off ? offRoadTime + Time.Delta : 0f;
         stuckTime = car!.DriverEnabled && float.Abs(speed) < 1.5f ? stuckTime + Time.Delta : 0f;
         if (offRoadTime > 1.2f || stuckTime > 3.5f)
