@@ -27,4 +27,7 @@ public sealed class RuntimeOptions
 
     /// <summary>Null: sounds are only recorded (headless).</summary>
     public IAudioDevice? AudioDevice { get; init; }
+
+    /// <summary>The command-line arguments the game was started with, for the head of the run's log.</summary>
+    public IReadOnlyList<string> LaunchArguments { get; init; } = [];
 }

@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private TimeSpan lastFrame;
     private bool disposed;
     private string? pendingScreenshot;
+    private bool screenshotTaken;
 
     public DesktopHost(RuntimeOptions runtimeOptions, DesktopHostOptions? options = null)
     {
@@ -46,7 +47,7 @@ public sealed class DesktopHost : IDisposable
             Runtime.Log.AddSink(new ConsoleLogSink());
         }
 
-        fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+        fileSink = FileLogSink.ForRun(Runtime);
         Runtime.Log.AddSink(fileSink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -96,10 +97,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when sound reaches a sound card (false: the game runs silent).</summary>
     public bool HasSound => audio.IsReady;
 
-    /// <summary>Runs frames until the window closes, the game quits or the counted frames are done.</summary>
-    public void Run()
+    /// <summary>Why the screenshot asked for by <see cref="DesktopHostOptions.ScreenshotPath"/> could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="stop"/> is signalled or the counted
+    /// frames are done. A screenshot asked for in the options is of the last frame, however the run ended.
+    /// </summary>
+    public void Run(CancellationToken stop = default)
     {
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && !stop.IsCancellationRequested)
         {
             var counted = options.Frames is { } limit;
             var last = counted && FrameCount + 1 >= options.Frames;
@@ -113,6 +120,12 @@ public sealed class DesktopHost : IDisposable
             {
                 break;
             }
+        }
+
+        if (options.ScreenshotPath != null && !screenshotTaken)
+        {
+            pendingScreenshot = options.ScreenshotPath;
+            Frame(options.Frames != null ? CountedFrameSeconds : null);
         }
     }
 
@@ -178,6 +191,8 @@ public sealed class DesktopHost : IDisposable
 
     private void WriteScreenshot(string path)
     {
+        var requested = path == options.ScreenshotPath;
+        screenshotTaken |= requested;
         try
         {
             ScreenCapture.Save(path);
@@ -185,7 +200,12 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
+            var reason = "Screenshot could not be written to " + path + ": " + e.Message;
+            Runtime.Log.Error(reason);
+            if (requested)
+            {
+                ScreenshotError = reason;
+            }
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
 
         if (logToFile)
         {
-            fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+            fileSink = FileLogSink.ForRun(Runtime);
             Runtime.Log.AddSink(fileSink);
         }
     }
@@ -65,6 +65,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The active scene.</summary>
     public Scene Scene => Runtime.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>True: disposing writes the preferences after the scene has closed, as the window does when it closes (the executable's headless runs).</summary>
+    public bool SavesPreferencesOnDispose { get; set; }
 
     /// <summary>Real seconds per frame when stepping; 1/60 s unless changed.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
@@ -149,6 +152,11 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Scenes.Active?.Close();
+        if (SavesPreferencesOnDispose)
+        {
+            Runtime.Preferences.Save();
+        }
+
         fileSink?.Dispose();
         ownedDirectory?.Dispose();
     }
