@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Stuntway.Desktop.Hosting;
 using Stuntway.Engine;
 using Stuntway.Engine.Graphics;
@@ -14,33 +15,37 @@ namespace Stuntway.Tests;
 /// <summary>The track preview in a real (hidden) window: a level built from its file, driven by the autopilot, with the car in view.</summary>
 public class TrackPreviewTests
 {
+    /// <summary>
+    /// The game started in the track preview: the autopilot drives the tutorial past its checkpoint to the finish in
+    /// the window. A child process, because this test process opens a window of its own elsewhere.
+    /// </summary>
     [WindowFact]
-    public void TheTutorialIsDrivenInTheWindowWithTheCarInView()
+    public void TheTutorialIsDrivenToTheFinishInTheWindow()
     {
         using var data = new TempDirectory();
-        using var window = Open(data.Path, level: 1, car: 0, quality: 2);
-        var scene = window.Runtime.Scenes.Active!;
-        var car = scene.Feature<DrivingDirector>().ActivePlayer!;
-        var camera = scene.FindComponent<ChaseCamera>()!.Camera!;
-        var rules = scene.FindComponent<PreviewRules>()!;
         var shot = Path.Combine(data.Path, "tutorial.png");
-        for (var i = 0; i < 8 * 60; i++)
+        var start = new ProcessStartInfo("dotnet")
         {
-            if (i == (8 * 60) - 1)
-            {
-                window.ScreenshotNextFrame(shot);
-            }
-
-            window.Frame(1f / 60f);
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Stuntway.dll"), "--scene", TrackPreviewScene.Name, "--frames", "1000", "--data-dir", data.Path, "--screenshot", shot })
+        {
+            start.ArgumentList.Add(a);
         }
 
-        var onScreen = camera.WorldToScreenPoint(car.Object.Position + (car.Object.Up * 0.8f), window.Runtime.Screen);
-        Assert.InRange(onScreen.X, 0f, window.Runtime.Screen.Width);
-        Assert.InRange(onScreen.Y, 0f, window.Runtime.Screen.Height);
-        Assert.True(rules.Checkpoints == 1 && rules.Stars == 1, $"the autopilot took {rules.Checkpoints} checkpoints and {rules.Stars} stars in 8 s");
-        Assert.True(new FileInfo(shot).Length > 50_000, "the screenshot is nearly empty");
-        GameManager.Instance.CurrentLevel = 0;
-        GameManager.Instance.CurrentPlayer = 0;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the game did not exit");
+        var log = output.Result + errors.Result;
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("Track preview: checkpoint 1 at", log);
+        Assert.Contains("Track preview: finished in", log);
+        Assert.DoesNotContain("[error]", log);
+        Assert.True(new FileInfo(shot).Length > 50_000, "the screenshot is missing or nearly empty");
     }
 
     /// <summary>Each shipped level at the lowest and highest quality: at the start, mid-run, in a jump and in a loop.</summary>

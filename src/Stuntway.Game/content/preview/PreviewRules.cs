@@ -117,12 +117,14 @@ public sealed class PreviewRules : Component
                 {
                     Finished = true;
                     Time.TimeScale = 0.05f;
+                    Log.Info($"Track preview: finished in {RunTime:0.0} s, {Stars} stars, {Checkpoints} checkpoints, put back {Crashes} times");
                 }
 
                 break;
             case "SavePoint":
                 hit.IsActive = false;
                 Checkpoints++;
+                Log.Info($"Track preview: checkpoint {Checkpoints} at {RunTime:0.0} s");
                 respawnPosition = hit.Position;
                 respawnRotation = hit.Rotation;
                 break;
