@@ -11,6 +11,9 @@ public sealed class TrackMaterials
     {
         Road = Lit("Road", palette.Road * 1.6f, TrackArt.RoadSurface, 0.15f);
         Kerb = Lit("Kerb", Color.White, KerbPicture(palette.Kerb), 0.2f);
+
+        // Kerbs shine a little, so the road's edges still read in a dusk level and in the shade of a loop.
+        Kerb.SetColor(MaterialProperties.EmissionColor, palette.Kerb * 0.3f);
         Rail = Lit("Rail", palette.Rail, TrackArt.SteelPanels, 0.55f);
         Steel = Lit("Steel", palette.Support * 0.8f, TrackArt.SteelPanels, 0.35f);
         Platform = Lit("Platform", Color.Lerp(palette.Support, Color.White, 0.4f), TrackArt.PlatformDeck, 0.1f);

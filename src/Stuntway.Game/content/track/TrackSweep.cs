@@ -162,7 +162,9 @@ public static class TrackSweep
                 v[i] = along[i] / (half[i] * 2f);
             }
 
-            batches.Road.Strip(a, b, v, (float)k / Across, (float)(k + 1) / Across);
+            // Asphalt on the floor, concrete tiles up the walls.
+            var onFloor = float.Abs(cross[k].X + cross[k + 1].X) * 0.5f < 0.34f;
+            (onFloor ? batches.Road : batches.Platform).Strip(a, b, v, (float)k / Across, (float)(k + 1) / Across);
             collider.Strip(a, b, v, 0f, 1f);
         }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Stuntway.Engine.Content;
 using Stuntway.Game.Level.Plan;
 
 namespace Stuntway.Game.Level.Data;
@@ -7,7 +8,9 @@ namespace Stuntway.Game.Level.Data;
 /// <summary>
 /// The level files shipped with the game ("content/levels/level01.json" … beside the executable), read once per
 /// process: the gameplay scene is built again on every retry, and a level read before is handed back as it was.
-/// A file that is missing or broken gives a reading with the fault, never an exception.
+/// A file that is missing or broken gives a reading with the fault, never an exception. (Plain file reads rather
+/// than the runtime's content loader: a level is read once per process, before and apart from any runtime, and its
+/// fault is reported once by whoever plays it.)
 /// </summary>
 public static class LevelFiles
 {
@@ -16,8 +19,8 @@ public static class LevelFiles
 
     private static readonly ConcurrentDictionary<string, LevelReading> Cache = new(StringComparer.Ordinal);
 
-    /// <summary>Where the level files are: content/levels beside the game's assemblies.</summary>
-    public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    /// <summary>Where the level files are: the levels folder of the game's content files, beside its assemblies.</summary>
+    public static string Directory { get; set; } = Path.Combine(ContentFiles.DefaultDirectory(), "levels");
 
     /// <summary>The file name of level <paramref name="number"/> (1-based): "level07.json".</summary>
     public static string FileNameOf(int number) => "level" + number.ToString("00", CultureInfo.InvariantCulture) + ".json";
