@@ -116,8 +116,8 @@ public static class MeshPortrait
                 var albedo = (colors[0] * w0) + (colors[1] * w1) + (colors[2] * w2);
                 var diffuse = 0.38f + (0.62f * float.Max(0f, Vector3.Dot(normal, toLight)));
                 var half = Vector3.Normalize(toLight - forward);
-                var spec = 0.35f * float.Pow(float.Max(0f, Vector3.Dot(normal, half)), 24f);
-                color[at] = new Vector4((albedo.X * diffuse) + spec, (albedo.Y * diffuse) + spec, (albedo.Z * diffuse) + spec, 1f);
+                var shine = 0.35f * float.Pow(float.Max(0f, Vector3.Dot(normal, half)), 24f);
+                color[at] = new Vector4((albedo.X * diffuse) + shine, (albedo.Y * diffuse) + shine, (albedo.Z * diffuse) + shine, 1f);
             }
         }
     }
