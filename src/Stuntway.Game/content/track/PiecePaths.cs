@@ -39,6 +39,11 @@ public static class PiecePaths
             case PieceKind.Ramp:
                 end = Climb(sections, start, spec.Length, spec.Width, x => spec.Rise * (1f - float.Cos(float.Pi * x / spec.Length)) * 0.5f, x => spec.Rise * float.Pi / (2f * spec.Length) * float.Sin(float.Pi * x / spec.Length));
                 break;
+            case PieceKind.Waves:
+                // Humps of height h: h·sin²(π n x / L), so each starts and ends level with the road.
+                var k = float.Pi * spec.Count / spec.Length;
+                end = Climb(sections, start, spec.Length, spec.Width, x => spec.Height * float.Sin(k * x) * float.Sin(k * x), x => spec.Height * k * float.Sin(2f * k * x));
+                break;
             case PieceKind.Kicker:
                 var tan = float.Tan(float.DegreesToRadians(spec.Angle));
                 end = Climb(sections, start, spec.Length, spec.Width, x => tan * x * x / (2f * spec.Length), x => tan * x / spec.Length);
@@ -62,6 +67,14 @@ public static class PiecePaths
         }
 
         return new PieceGeometry(spec, index, start, end, sections, profile);
+    }
+
+    /// <summary>The fastest a car can crest a hump of <paramref name="spec"/>'s waves and keep its wheels down, m/s.</summary>
+    public static float WaveCrestSpeed(PieceSpec spec)
+    {
+        // The crest's curvature is 2 h (π n / L)²; the wheels stay down while v² times it is under g.
+        var k = float.Pi * spec.Count / spec.Length;
+        return float.Sqrt(9.81f / (2f * spec.Height * k * k));
     }
 
     /// <summary>How high a kicker's lip stands above its foot.</summary>

@@ -141,6 +141,7 @@ public static class LevelReader
 
         var objectives = Objectives(file, items);
         var line = TrackLineBuilder.Build(pieces);
+        RouteClearance.Check(line, pieces);
         var finishPiece = pieces[^1];
         var finish = finishPiece.SectionAt(0.5f);
         var startSection = pieces[0].SectionAt(10f / pieces[0].Length);
@@ -289,7 +290,7 @@ public static class LevelReader
             return list;
         }
 
-        string[] kinds = ["island", "arch", "banner", "tower", "balloon", "windmill", "ring", "plane"];
+        string[] kinds = ["island", "spire", "arch", "banner", "tower", "balloon", "blimp", "windmill", "ring", "plane"];
         for (var n = 0; n < entries.Count; n++)
         {
             var entry = entries[n];
@@ -392,7 +393,8 @@ public static class LevelReader
             Range(sky.Fog ?? 0.0016f, "fog", 0f, 0.02f),
             Vector3.Normalize(sunDirection),
             ColorOf(sky.SunColor, "#FFF5E0FF", "sun colour"),
-            ColorOf(sky.Clouds, "#FFFFFFFF", "cloud colour"));
+            ColorOf(sky.Clouds, "#FFFFFFFF", "cloud colour"),
+            Range(sky.Cover ?? 0f, "cloud cover", 0f, 0.9f));
     }
 
     private static LevelPalette Palette(PaletteEntry? palette)
