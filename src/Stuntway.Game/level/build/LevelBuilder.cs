@@ -147,7 +147,7 @@ public static class LevelBuilder
     {
         var cover = float.Round(sky.Cover, 2);
         var clouds = CloudLayers.GetOrAdd(cover, c => CloudTexture.Generate(256, 61, coverage: c, softness: 0.3f, name: "Level Clouds"));
-        var tint = Color.Lerp(sky.Horizon, sky.SunGlow, 0.6f) with { A = 0.9f };
+        var tint = Color.Lerp(sky.SunGlow, Color.White, 0.3f) with { A = 0.85f };
         return Skies.WithClouds(Skies.Gradient(sky.Top, sky.Horizon, sky.Ground, sky.SunGlow), clouds, tint, new Vector2(0.004f, 0.0015f));
     }
 

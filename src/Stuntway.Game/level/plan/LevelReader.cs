@@ -141,7 +141,7 @@ public static class LevelReader
 
         var objectives = Objectives(file, items);
         var line = TrackLineBuilder.Build(pieces);
-        RouteClearance.Check(line, pieces);
+        RouteClearance.Check(line, pieces, file.Closed);
         var finishPiece = pieces[^1];
         var finish = finishPiece.SectionAt(0.5f);
         var startSection = pieces[0].SectionAt(10f / pieces[0].Length);

@@ -19,7 +19,7 @@ internal static class RouteClearance
     /// <summary>Room between the rails of two roads side by side, metres.</summary>
     private const float SideRoom = 0.6f;
 
-    public static void Check(TrackLine line, IReadOnlyList<PieceGeometry> pieces)
+    public static void Check(TrackLine line, IReadOnlyList<PieceGeometry> pieces, bool closed)
     {
         var points = line.Points;
         for (var i = 0; i < points.Count; i++)
@@ -30,8 +30,14 @@ internal static class RouteClearance
                 var b = points[j];
                 var apart = (a.Width + b.Width) * 0.5f + SideRoom;
 
-                // Close along the route: close in space too, and that is no fault.
-                if (b.Distance - a.Distance < (apart * 3f) + 20f)
+                // Close along the route: close in space too, and that is no fault. A circuit's end meets its start.
+                var along = b.Distance - a.Distance;
+                if (closed)
+                {
+                    along = float.Min(along, line.Length - along);
+                }
+
+                if (along < (apart * 3f) + 20f)
                 {
                     continue;
                 }
