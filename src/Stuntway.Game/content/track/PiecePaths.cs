@@ -146,7 +146,7 @@ public static class PiecePaths
     }
 
     // A loop that comes down beside where it went up; the road leans toward the drift just enough that a car is
-    // carried across at any speed (the same shape as the drive sandbox's loop).
+    // carried across at any speed (the same shape as the drive sandbox's loop), and lies flat where it joins.
     private static TrackFrame Loop(List<TrackSection> sections, TrackFrame start, float radius, float drift, float width)
     {
         var steps = Math.Max(48, (int)float.Ceiling(2f * float.Pi * radius / CurveStep));
@@ -161,7 +161,9 @@ public static class PiecePaths
             var shift = drift * (0.5f - (0.5f * float.Cos(a * 0.5f)));
             var center = start.Position + (forward * (radius * float.Sin(a))) + (up * (radius * (1f - float.Cos(a)))) + (right * shift);
             var heading = Vector3.Normalize((forward * float.Cos(a)) + (up * float.Sin(a)) + (right * (drift * 0.25f * float.Sin(a * 0.5f) / radius)));
-            var lean = drift * 0.125f * float.Cos(a * 0.5f) / radius;
+            // The lean fades out near both ends, so the loop meets the flat road either side without a step in
+            // its surface (a step there stops a small car dead).
+            var lean = drift * 0.125f * float.Cos(a * 0.5f) / radius * float.Min(1f, float.Min(a, (2f * float.Pi) - a) / (0.2f * float.Pi));
             var surfaceUp = (-forward * float.Sin(a)) + (up * float.Cos(a)) + (right * lean);
             surfaceUp -= heading * Vector3.Dot(surfaceUp, heading);
             along += Vector3.Distance(previous, center);
