@@ -8,7 +8,8 @@ using Stuntway.Game.Level.Plan;
 namespace Stuntway.Game.Content.Track;
 
 /// <summary>
-/// Scenery that gives a level height and speed: floating islands with trees, rock spires rising out of the clouds,
+/// Scenery that gives a level height and speed: floating islands with trees (or bare, to carry a landing deck), rock
+/// spires rising out of the clouds,
 /// arches and banners over the road, beacon towers, and things that move (balloons, planes and airships that travel,
 /// windmills and rings that turn).
 /// </summary>
@@ -22,7 +23,10 @@ public static class TrackScenery
         switch (s.Kind)
         {
             case "island":
-                Island(obj, s.Size, m);
+                Island(obj, s.Size, m, trees: true);
+                break;
+            case "rock":
+                Island(obj, s.Size, m, trees: false);
                 break;
             case "arch":
                 var radius = 9f * s.Size;
@@ -121,14 +125,19 @@ public static class TrackScenery
         return obj;
     }
 
-    private static void Island(SceneObject obj, float size, TrackMaterials m)
+    private static void Island(SceneObject obj, float size, TrackMaterials m, bool trees)
     {
         var radius = 12f * size;
         Part(obj, PropMeshes.FloatingIsland, Matrix4x4.CreateScale(radius, radius, radius), m.Rock);
         Part(obj, PropMeshes.Column, Matrix4x4.CreateScale(radius * 2f, 0.8f, radius * 2f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f), m.Grass);
+        if (!trees)
+        {
+            return;
+        }
+
         var random = new Stuntway.Engine.Platform.SeededRandom((ulong)(obj.Position.LengthSquared() * 10f) + 3);
-        var trees = 3 + (int)(size * 3f);
-        for (var i = 0; i < trees; i++)
+        var count = 3 + (int)(size * 3f);
+        for (var i = 0; i < count; i++)
         {
             var a = random.Range(0f, 2f * float.Pi);
             var d = random.Range(0.1f, 0.75f) * radius;

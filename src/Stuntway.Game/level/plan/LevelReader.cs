@@ -290,7 +290,7 @@ public static class LevelReader
             return list;
         }
 
-        string[] kinds = ["island", "spire", "arch", "banner", "tower", "balloon", "blimp", "windmill", "ring", "plane"];
+        string[] kinds = ["island", "rock", "spire", "arch", "banner", "tower", "balloon", "blimp", "windmill", "ring", "plane"];
         for (var n = 0; n < entries.Count; n++)
         {
             var entry = entries[n];
