@@ -44,12 +44,32 @@ internal sealed class UiShapes
         var n = Contour(box, radius, 0.5f, a);
         Contour(box, radius, -0.5f, b);
         Start(n * 8);
-        var centre = box.Center;
-        for (var i = 0; i < n; i++)
+
+        // The inside as a cross of quads with a small fan in each corner: few and compact triangles, which a
+        // software rasteriser bins far faster than a fan of long slivers from the middle.
+        var k = float.Max(float.Clamp(radius, 0f, float.Min(box.Width, box.Height) * 0.5f), 0.5f);
+        Span<Vector2> centres =
+        [
+            new(box.Left + k, box.Top + k),
+            new(box.Right - k, box.Top + k),
+            new(box.Right - k, box.Bottom - k),
+            new(box.Left + k, box.Bottom - k),
+        ];
+        var perCorner = n / 4;
+        for (var corner = 0; corner < 4; corner++)
         {
-            Triangle(centre, a[i], a[(i + 1) % n]);
+            var first = corner * perCorner;
+            for (var i = first; i < first + perCorner - 1; i++)
+            {
+                Triangle(centres[corner], a[i], a[i + 1]);
+            }
+
+            // The band along the edge to the next corner.
+            var next = (corner + 1) % 4;
+            Quad(centres[corner], 1f, a[first + perCorner - 1], 1f, a[next * perCorner], 1f, centres[next], 1f);
         }
 
+        Quad(centres[0], 1f, centres[1], 1f, centres[2], 1f, centres[3], 1f);
         Strip(a, 1f, b, 0f, n);
         End();
     }
