@@ -25,6 +25,9 @@ internal sealed class CommandLine
     private readonly Option<string?> scene;
     private readonly Option<ulong?> seed;
     private readonly Option<int?> quality;
+    private readonly Option<string?> script;
+    private readonly Option<bool> noAds;
+    private readonly Option<bool> noAnalytics;
 
     /// <summary>Declares the options. With <paramref name="sceneNames"/>, --scene accepts and completes only those.</summary>
     public CommandLine(IReadOnlyCollection<string>? sceneNames = null)
@@ -56,16 +59,24 @@ internal sealed class CommandLine
             "--quality needs a level from 0 to 4",
             static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 4);
         quality.CompletionSources.Add("0", "1", "2", "3", "4");
+        script = Text("--script", "FILE", "Run the scenario script FILE (see docs/automation.md), then exit: 0 every step held, 1 one did not, 2 the script is not one.", "--script needs a file name");
+        noAds = new Option<bool>("--no-ads") { Description = "Run without ads." };
+        noAnalytics = new Option<bool>("--no-analytics") { Description = "Run without analytics (nothing is written to analytics.jsonl)." };
 
         Root = new RootCommand("Stuntway: drive a stunt track in the sky past checkpoints and stars to the finish.")
         {
-            dataDirectory, headless, frames, screenshot, scene, seed, quality,
+            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, noAds, noAnalytics,
         };
         Root.Validators.Add(result =>
         {
             if (result.GetResult(headless) is { Implicit: false } && result.GetResult(screenshot) is { Implicit: false })
             {
                 result.AddError("--screenshot needs the window; leave out --headless");
+            }
+
+            if (result.GetResult(script) is { Implicit: false } && (result.GetResult(frames) is { Implicit: false } || result.GetResult(screenshot) is { Implicit: false }))
+            {
+                result.AddError("--script runs until its last step and takes its own screenshots; leave out --frames and --screenshot");
             }
         });
     }
@@ -151,6 +162,9 @@ internal sealed class CommandLine
         Scene = result.GetValue(scene),
         Seed = result.GetValue(seed),
         Quality = result.GetValue(quality),
+        ScriptPath = result.GetValue(script),
+        NoAds = result.GetValue(noAds),
+        NoAnalytics = result.GetValue(noAnalytics),
         Arguments = result.Tokens.Select(t => t.Value).ToArray(),
     };
 

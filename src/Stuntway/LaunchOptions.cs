@@ -27,6 +27,15 @@ internal sealed record LaunchOptions
     /// <summary>The graphics quality level to start at, 0 to 4; null: the default level.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>A scenario script to run, after which the game exits with its result; null: play normally.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>No ads this run: the advertising service never gets an instance.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>No analytics this run.</summary>
+    public bool NoAnalytics { get; init; }
+
     /// <summary>The arguments as given, for the head of the run's log.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using Stuntway.Desktop.Hosting;
 using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
+using Stuntway.Game.Platform;
 
 namespace Stuntway;
 
@@ -34,6 +36,11 @@ internal sealed class Launcher
         Seed = options.Seed ?? (ulong)Environment.TickCount64,
         QualityIndex = options.Quality ?? 2,
         LaunchArguments = options.Arguments,
+        Calendar = new SystemCalendarClock(),
+
+        // Links open in the player's browser only in a window a person plays; headless and scripted runs record them.
+        AddressOpener = options.Headless || options.ScriptPath != null ? null : new SystemAddressOpener(),
+        Services = GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics),
     };
 
     private int RunInWindow(CancellationToken stop)
@@ -46,6 +53,11 @@ internal sealed class Launcher
 
         using var window = new DesktopHost(RuntimeOptions(), new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         StartFirstScene(window.Runtime);
+        if (options.ScriptPath != null)
+        {
+            return ScriptLaunch.Run(new DesktopDriver(window), options.ScriptPath, stop);
+        }
+
         window.Run(stop);
 
         // The reason is already on the console, in the log's one line.
@@ -57,6 +69,10 @@ internal sealed class Launcher
         // As in the window, the run ends with the scene closed and the preferences written.
         using var host = new HeadlessHost(RuntimeOptions(), logToConsole: true) { SavesPreferencesOnDispose = true };
         StartFirstScene(host.Runtime);
+        if (options.ScriptPath != null)
+        {
+            return ScriptLaunch.Run(host, options.ScriptPath, stop);
+        }
 
         // Counted frames run as fast as they can; an open-ended headless run keeps real time at 60 frames a second.
         if (options.Frames is { } count)

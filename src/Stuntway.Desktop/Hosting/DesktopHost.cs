@@ -87,6 +87,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the scene's canvases: the UI renderer unless replaced.</summary>
     public IUiDrawer? Ui { get; set; }
 
+    /// <summary>False: the window's devices are not read and the input holds only what is injected (a script drives the game).</summary>
+    public bool ReadsDevices { get; set; } = true;
+
+    /// <summary>Why the last screenshot taken (of any kind) could not be written, or null when it was.</summary>
+    public string? LastScreenshotError { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FrameCount { get; private set; }
 
@@ -137,13 +143,20 @@ public sealed class DesktopHost : IDisposable
         lastFrame = now;
 
         var input = Runtime.Input;
-        devices.Read(input);
+        if (ReadsDevices)
+        {
+            devices.Read(input);
+        }
+
         HandleWindowKeys();
         UpdateScreenSize();
         Runtime.RunFrame(dt);
 
         Raylib.BeginDrawing();
         renderer.Draw(Runtime, Runtime.Scenes.Active, Ui, Runtime.Screen);
+
+        // The overlay layer (ads, the fade between scenes) lies above every canvas of every scene.
+        Ui?.DrawOverlayCanvases(Runtime.Services.Layer, Runtime.Screen);
         if (pendingScreenshot != null)
         {
             WriteScreenshot(pendingScreenshot);
@@ -166,7 +179,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         disposed = true;
-        Runtime.Scenes.Active?.Close();
+        Runtime.Shutdown();
         Runtime.Preferences.Save();
         audio.Dispose();
         uiRenderer.Dispose();
@@ -196,12 +209,14 @@ public sealed class DesktopHost : IDisposable
         try
         {
             ScreenCapture.Save(path);
+            LastScreenshotError = null;
             Runtime.Log.Info("Screenshot saved to " + Path.GetFullPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var reason = "Screenshot could not be written to " + path + ": " + e.Message;
             Runtime.Log.Error(reason);
+            LastScreenshotError = reason;
             if (requested)
             {
                 ScreenshotError = reason;
