@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Services;
 using Stuntway.Engine.Ui.Layout;
 
 namespace Stuntway.Engine.Ui.Kit;
@@ -274,7 +275,7 @@ public sealed partial class UiKit
     /// A dialog at the scene's root, closed until <see cref="Ui.Dialog.Open"/>: a dimmed screen, a centred window
     /// with <paramref name="title"/>, a <see cref="Ui.Dialog.Body"/> column for its content and a
     /// <see cref="Ui.Dialog.Buttons"/> row for its answers. One that may be dismissed gets a close button ("CloseBtn")
-    /// in its corner as well as the back key.
+    /// in its corner as well as the back key. It counts as a dialog the player is answering (no advert while it is open).
     /// </summary>
     public Dialog Dialog(Scene scene, string name, string title, float width = 860f, bool canDismiss = true)
     {
@@ -315,6 +316,9 @@ public sealed partial class UiKit
             l.Fade = fade;
             l.Window = window.Object;
         });
+
+        // While it waits for an answer no advert cuts in.
+        root.Add<PlayerDialog>();
         root.IsActive = false;
         return dialog;
     }
