@@ -119,6 +119,38 @@ public class KitDrawingTests(WindowFixture window)
         Assert.True(open.CountNear(400, 300, 480, 250, Kit.Theme.Accent, 0.15f) > 1500);
     }
 
+    [RenderFact]
+    public void AButtonUnderThePointerLightsUp()
+    {
+        Button play = null!;
+        using var w = new UiScreen(window).Show(c =>
+            play = Kit.Button(c, "PlayBtn", "PLAY", ButtonStyle.Primary, UiRect.Anchored(UiAnchor.TopLeft, 300, 90, 150, 150)));
+
+        // The button is 200×60 pixels at (100, 100). The window's own pointer is moved onto it, and back afterwards.
+        var before = Raylib_cs.Raylib.GetMousePosition();
+        var idle = w.Capture("hover-off");
+        try
+        {
+            Raylib_cs.Raylib.SetMousePosition(200, 130);
+            for (var i = 0; i < 12; i++)
+            {
+                window.Host.Frame(1f / 60f);
+            }
+
+            var lit = w.Capture("hover-on");
+            Assert.True(play.IsHovered);
+
+            // The face is lighter and its rim stands out against the dark screen.
+            Assert.True(lit[200, 145].G > idle[200, 145].G + 0.04f, $"{idle[200, 145]} → {lit[200, 145]}");
+            Assert.True(lit[200, 101].R + lit[200, 101].G + lit[200, 101].B > idle[200, 101].R + idle[200, 101].G + idle[200, 101].B + 0.15f);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetMousePosition((int)before.X, (int)before.Y);
+            window.Host.Frame(1f / 60f);
+        }
+    }
+
     private static (int Left, int Right) InkColumns(Picture p, int x, int y, int w, int h)
     {
         var left = int.MaxValue;
