@@ -42,7 +42,7 @@ internal sealed class DrawnMap
         {
             ref var c = ref casters[i];
             if (!ReferenceEquals(renderers[i], c.Renderer) || !ReferenceEquals(parts[i], c.Parts) || part[i] != c.Part
-                || poses[i] != c.Renderer.Object.LocalToWorld)
+                || !Close(poses[i], c.Renderer.Object.LocalToWorld))
             {
                 return false;
             }
@@ -50,6 +50,14 @@ internal sealed class DrawnMap
 
         return true;
     }
+
+    // Closer than a tenth of a millimetre (and its axes within a hundred-thousandth): a body settling on its springs
+    // moves less than a shadow texel, and drawing the map again for it would redraw every camera too.
+    private static bool Close(in Matrix4x4 a, in Matrix4x4 b) =>
+        float.Abs(a.M41 - b.M41) < 1e-4f && float.Abs(a.M42 - b.M42) < 1e-4f && float.Abs(a.M43 - b.M43) < 1e-4f
+        && float.Abs(a.M11 - b.M11) < 1e-5f && float.Abs(a.M12 - b.M12) < 1e-5f && float.Abs(a.M13 - b.M13) < 1e-5f
+        && float.Abs(a.M21 - b.M21) < 1e-5f && float.Abs(a.M22 - b.M22) < 1e-5f && float.Abs(a.M23 - b.M23) < 1e-5f
+        && float.Abs(a.M31 - b.M31) < 1e-5f && float.Abs(a.M32 - b.M32) < 1e-5f && float.Abs(a.M33 - b.M33) < 1e-5f;
 
     public void Remember(ShadowVolume volume, DrawList casters)
     {
