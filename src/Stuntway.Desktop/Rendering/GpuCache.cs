@@ -106,7 +106,7 @@ internal sealed unsafe class GpuCache : IDisposable
         if (entry.Version != target.Version || entry.Target.Id == 0)
         {
             entry.Release();
-            entry.Target = Raylib.LoadRenderTexture(target.Width, target.Height);
+            entry.Target = RenderTargets.Load(target.Width, target.Height);
             Raylib.SetTextureFilter(entry.Target.Texture, target.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(entry.Target.Texture, target.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             Raylib.BeginTextureMode(entry.Target);

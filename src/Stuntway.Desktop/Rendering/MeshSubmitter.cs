@@ -124,6 +124,12 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
 
         var p = program!;
         material = m;
+        State(m.DoubleSided, m.Blend switch
+        {
+            SurfaceBlend.Additive => Blending.Additive,
+            SurfaceBlend.Transparent => Blending.Over,
+            _ => Blending.None,
+        });
         var main = cache.Texture(m.GetTexture(MainTexId), cache.White, out var mainFlip);
         var mask = cache.White;
         var maskFlip = false;
@@ -143,12 +149,6 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         Uniform(p.MaskFlip, maskFlip ? 1f : 0f);
         Uniform(p.Glossiness, m.GetFloat(GlossId, 0.2f));
         Uniform(p.Cutout, m.Blend == SurfaceBlend.Cutout ? 0.5f : -1f);
-        State(m.DoubleSided, m.Blend switch
-        {
-            SurfaceBlend.Additive => Blending.Additive,
-            SurfaceBlend.Transparent => Blending.Over,
-            _ => Blending.None,
-        });
     }
 
     /// <summary>
@@ -159,13 +159,13 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
     {
         var p = program!;
         material = null;
+        State(true, mode);
         Bind(0, texture.Id);
         Uniform(p.MainColor, tint);
         Uniform(p.Tiling, new Vector4(1, 1, 0, 0));
         Uniform(p.UvRect, uvRect);
         Uniform(p.MainFlip, 0f);
         Uniform(p.Cutout, cutout);
-        State(true, mode);
     }
 
     /// <summary>Face culling and blending for the next draws (the shadow pass draws both faces of everything).</summary>
@@ -188,7 +188,13 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         if ((int)mode != blend)
         {
             blend = (int)mode;
+
+            // A change of blending flushes raylib's own batch, which leaves its program bound: take ours back.
             BlendState.Set(mode);
+            if (program != null)
+            {
+                Rlgl.EnableShader(program.Shader.Id);
+            }
         }
     }
 

@@ -291,7 +291,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(sceneBuffer);
         }
 
-        sceneBuffer = Raylib.LoadRenderTexture(size.Width, size.Height);
+        sceneBuffer = RenderTargets.Load(size.Width, size.Height);
         Raylib.SetTextureFilter(sceneBuffer.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(sceneBuffer.Texture, TextureWrap.Clamp);
         return true;
