@@ -42,7 +42,7 @@ internal sealed class DrawnMap
         {
             ref var c = ref casters[i];
             if (!ReferenceEquals(renderers[i], c.Renderer) || !ReferenceEquals(parts[i], c.Parts) || part[i] != c.Part
-                || !Close(poses[i], c.Renderer.Object.LocalToWorld))
+                || !Close(poses[i], c.Renderer.Object.LocalToWorld, c.Renderer.Mesh))
             {
                 return false;
             }
@@ -51,13 +51,19 @@ internal sealed class DrawnMap
         return true;
     }
 
-    // Closer than a tenth of a millimetre (and its axes within a hundred-thousandth): a body settling on its springs
-    // moves less than a shadow texel, and drawing the map again for it would redraw every camera too.
-    private static bool Close(in Matrix4x4 a, in Matrix4x4 b) =>
-        float.Abs(a.M41 - b.M41) < 1e-4f && float.Abs(a.M42 - b.M42) < 1e-4f && float.Abs(a.M43 - b.M43) < 1e-4f
-        && float.Abs(a.M11 - b.M11) < 1e-5f && float.Abs(a.M12 - b.M12) < 1e-5f && float.Abs(a.M13 - b.M13) < 1e-5f
-        && float.Abs(a.M21 - b.M21) < 1e-5f && float.Abs(a.M22 - b.M22) < 1e-5f && float.Abs(a.M23 - b.M23) < 1e-5f
-        && float.Abs(a.M31 - b.M31) < 1e-5f && float.Abs(a.M32 - b.M32) < 1e-5f && float.Abs(a.M33 - b.M33) < 1e-5f;
+    // No point of the mesh moved by half a millimetre (a shadow texel is centimetres): a car settling on its springs
+    // or a wheel creeping round would otherwise draw the map again, and with it every camera.
+    private static bool Close(in Matrix4x4 a, in Matrix4x4 b, Stuntway.Engine.Graphics.Mesh? mesh)
+    {
+        var reach = mesh == null ? 1f : float.Max(mesh.BoundsMin.Length(), mesh.BoundsMax.Length());
+        var move = float.Abs(a.M41 - b.M41) + float.Abs(a.M42 - b.M42) + float.Abs(a.M43 - b.M43);
+        var turn = float.Max(
+            float.Abs(a.M11 - b.M11) + float.Abs(a.M12 - b.M12) + float.Abs(a.M13 - b.M13),
+            float.Max(
+                float.Abs(a.M21 - b.M21) + float.Abs(a.M22 - b.M22) + float.Abs(a.M23 - b.M23),
+                float.Abs(a.M31 - b.M31) + float.Abs(a.M32 - b.M32) + float.Abs(a.M33 - b.M33)));
+        return move + (turn * reach) < 5e-4f;
+    }
 
     public void Remember(ShadowVolume volume, DrawList casters)
     {

@@ -50,14 +50,13 @@ internal sealed class SceneRenderer : IDisposable
     // Held here so the cache never takes them for meshes no one draws any more.
     private readonly Stuntway.Engine.Graphics.Mesh skyDome = MeshShapes.Sphere(1f, 32, 16, "Sky Dome");
     private readonly Stuntway.Engine.Graphics.Mesh spriteQuad = MeshShapes.Quad(1f, 1f, "Sprite Quad");
-    private readonly ViewStamp stamp;
-    private readonly ConditionalWeakTable<Camera, StampBox> targetStamps = new();
+    private readonly ConditionalWeakTable<Camera, CameraRecord> records = new();
     private readonly DepthCopy depthCopy = new();
     private DrawItem[] blended = new DrawItem[64];
     private int blendedCount;
     private RenderTexture2D sceneBuffer;
-    private ulong screenStamp;
-    private bool screenStampValid;
+    private bool screenValid;
+    private ulong screenSet;
     private int shadowVersion;
     private bool shadowsWereActive;
     private double cloudTime;
@@ -72,7 +71,6 @@ internal sealed class SceneRenderer : IDisposable
         submitter = new MeshSubmitter(cache);
         shadows = new ShadowPass(shaders, cache, submitter);
         particles = new ParticleDrawer(shaders, cache);
-        stamp = new ViewStamp(cache);
         submitter.Prepare = PrepareProgram;
     }
 
@@ -148,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
                 ui?.DrawOverlayCanvases(scene, screen);
             }
 
-            screenStampValid = false;
+            screenValid = false;
             DrawnMeshes = 0;
             DrawCalls = 0;
             cache.EndFrame();
@@ -171,9 +169,10 @@ internal sealed class SceneRenderer : IDisposable
 
             var gpu = cache.Target(target);
             var size = new ScreenSize(target.Width, target.Height);
-            var box = targetStamps.GetOrCreateValue(camera);
-            var now = Stamp(camera, world, lighting, size, scene);
-            if (KeepsUnchangedPictures && box.Valid && box.Value == now && box.Drawn == cache.DrawnCount(target) && !HasCanvases(canvases, camera))
+            var record = Record(camera);
+            Stamp(record.Now, camera, world, lighting, size, scene);
+            if (KeepsUnchangedPictures && record.Valid && record.Drawn == cache.DrawnCount(target) && record.Now.SameAs(record.Shown)
+                && !HasCanvases(canvases, camera))
             {
                 CamerasKept++;
                 continue;
@@ -184,15 +183,15 @@ internal sealed class SceneRenderer : IDisposable
             ui?.DrawCameraCanvases(scene, camera, size);
             Raylib.EndTextureMode();
             cache.MarkDrawn(target);
-            box.Value = now;
-            box.Drawn = cache.DrawnCount(target);
-            box.Valid = true;
+            record.Shown.CopyFrom(record.Now);
+            record.Drawn = cache.DrawnCount(target);
+            record.Valid = true;
             CamerasDrawn++;
         }
 
         var fresh = EnsureSceneBuffer(view);
-        var screenNow = ScreenStamp(cameras, world, lighting, view, scene, canvases, out var alwaysDraw);
-        if (!KeepsUnchangedPictures || fresh || alwaysDraw || !screenStampValid || screenNow != screenStamp)
+        var unchanged = ScreenUnchanged(cameras, world, lighting, view, scene, canvases);
+        if (!KeepsUnchangedPictures || fresh || !screenValid || !unchanged)
         {
             Raylib.BeginTextureMode(sceneBuffer);
             Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
@@ -206,12 +205,14 @@ internal sealed class SceneRenderer : IDisposable
 
                 RenderCamera(camera, world, lighting, view, quality, sceneBuffer);
                 ui?.DrawCameraCanvases(scene, camera, view);
+                var record = Record(camera);
+                record.Shown.CopyFrom(record.Now);
+                record.Valid = true;
                 CamerasDrawn++;
             }
 
             Raylib.EndTextureMode();
-            screenStamp = screenNow;
-            screenStampValid = true;
+            screenValid = true;
         }
         else
         {
@@ -297,8 +298,19 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    private CameraRecord Record(Camera camera)
+    {
+        if (!records.TryGetValue(camera, out var record))
+        {
+            record = new CameraRecord(new ViewStamp(cache), new ViewStamp(cache));
+            records.Add(camera, record);
+        }
+
+        return record;
+    }
+
     // What a frame hands every camera, then the camera's own view.
-    private ulong Stamp(Camera camera, RenderWorld world, SceneLighting lighting, ScreenSize size, Scene scene)
+    private void Stamp(ViewStamp stamp, Camera camera, RenderWorld world, SceneLighting lighting, ScreenSize size, Scene scene)
     {
         stamp.Begin((ulong)(uint)RuntimeHelpers.GetHashCode(scene));
         stamp.Add(qualityIndex);
@@ -309,13 +321,13 @@ internal sealed class SceneRenderer : IDisposable
         stamp.Add(camera);
         stamp.Add(lighting);
         stamp.AddWorld(world, camera);
-        return stamp.Value;
     }
 
-    private ulong ScreenStamp(IReadOnlyList<Camera> cameras, RenderWorld world, SceneLighting lighting, ScreenSize view, Scene scene, UiSystem? canvases, out bool alwaysDraw)
+    // True when every screen camera would draw what it drew last time (and none has canvases of its own).
+    private bool ScreenUnchanged(IReadOnlyList<Camera> cameras, RenderWorld world, SceneLighting lighting, ScreenSize view, Scene scene, UiSystem? canvases)
     {
-        alwaysDraw = false;
-        var combined = 0x2545F4914F6CDD1DUL;
+        var unchanged = true;
+        var set = 0xCBF29CE484222325UL;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -324,11 +336,16 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            alwaysDraw |= HasCanvases(canvases, camera);
-            combined = (combined * 0x9E3779B97F4A7C15UL) ^ Stamp(camera, world, lighting, view, scene);
+            // Which cameras draw matters too: one that stopped drawing leaves its picture behind otherwise.
+            set = (set ^ (uint)RuntimeHelpers.GetHashCode(camera)) * 0x100000001B3UL;
+            var record = Record(camera);
+            Stamp(record.Now, camera, world, lighting, view, scene);
+            unchanged &= record.Valid && record.Now.SameAs(record.Shown) && !HasCanvases(canvases, camera);
         }
 
-        return combined;
+        unchanged &= set == screenSet;
+        screenSet = set;
+        return unchanged;
     }
 
     private static int ScreenCameraCount(IReadOnlyList<Camera> cameras)
@@ -702,9 +719,11 @@ internal sealed class SceneRenderer : IDisposable
         blended[blendedCount++] = item;
     }
 
-    private sealed class StampBox
+    // A camera's stamp now and as its shown picture was drawn.
+    private sealed class CameraRecord(ViewStamp now, ViewStamp shown)
     {
-        public ulong Value;
+        public readonly ViewStamp Now = now;
+        public readonly ViewStamp Shown = shown;
         public int Drawn;
         public bool Valid;
     }

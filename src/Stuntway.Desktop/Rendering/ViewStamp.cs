@@ -6,26 +6,73 @@ using EngineTexture = Stuntway.Engine.Graphics.Texture;
 namespace Stuntway.Desktop.Rendering;
 
 /// <summary>
-/// A 64-bit fingerprint of everything a camera's picture is made of: the camera, the light, the sky, every mesh,
-/// sprite and particle it could show with their poses, meshes, materials and textures (by version), and what the
-/// frame hands every camera (quality, picture size, the shadow map). Two equal stamps mean the picture would come
-/// out the same, so the last one can be shown again instead of drawn. Poses count to a tenth of a millimetre, so a
-/// body resting on its springs does not redraw the screen for motion no one can see.
+/// What a camera's picture is made of: a 64-bit fingerprint of the camera, the light, the sky, every mesh, sprite
+/// and particle it could show with their meshes, materials and textures (by version), and what the frame hands every
+/// camera (quality, picture size, the shadow map); and beside it the poses of the camera and of what it shows. Two
+/// stamps alike (<see cref="SameAs"/>) mean the picture would come out the same, so the last one can be shown again
+/// instead of drawn. Poses count as alike while nothing has moved by more than half a millimetre since the picture
+/// was drawn (the camera by a twentieth of one, and turned by a ten-thousandth of a radian), so a car settling on
+/// its springs does not redraw the screen for motion no one can see, while a slow drift still adds up to a redraw.
 /// </summary>
 internal sealed class ViewStamp
 {
+    private const float MoveTolerance = 5e-4f;
+    private const float CameraMoveTolerance = 5e-5f;
+    private const float CameraTurnTolerance = 1e-4f;
+
     private static readonly int MainTexId = Material.PropertyId(MaterialProperties.MainTexture);
     private static readonly int MaskId = Material.PropertyId(MaterialProperties.ColorMask);
     private static readonly int CloudTexId = Material.PropertyId(MaterialProperties.CloudTexture);
 
     private readonly GpuCache cache;
     private ulong hash;
+    private Matrix4x4[] poses = new Matrix4x4[64];
+    private float[] reach = new float[64];
+    private int poseCount;
 
     public ViewStamp(GpuCache cache) => this.cache = cache;
 
     public ulong Value => Mix(hash ^ (hash >> 29));
 
-    public void Begin(ulong seed) => hash = Mix(seed + 0x9E3779B97F4A7C15UL);
+    public void Begin(ulong seed)
+    {
+        hash = Mix(seed + 0x9E3779B97F4A7C15UL);
+        poseCount = 0;
+    }
+
+    /// <summary>True when a picture drawn from <paramref name="drawn"/> would look like one drawn from this.</summary>
+    public bool SameAs(ViewStamp drawn)
+    {
+        if (Value != drawn.Value || poseCount != drawn.poseCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < poseCount; i++)
+        {
+            if (!Close(poses[i], drawn.poses[i], reach[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Makes this a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(ViewStamp other)
+    {
+        hash = other.hash;
+        poseCount = other.poseCount;
+        if (poses.Length < poseCount)
+        {
+            poses = new Matrix4x4[other.poses.Length];
+            reach = new float[other.reach.Length];
+        }
+
+        Array.Copy(other.poses, poses, poseCount);
+        Array.Copy(other.reach, reach, poseCount);
+    }
 
     public void Add(ulong value) => hash = Mix(hash ^ value) + 0x632BE59BD9B4E019UL;
 
@@ -51,21 +98,21 @@ internal sealed class ViewStamp
     /// <summary>Who an object is (not what it holds).</summary>
     public void AddIdentity(object? o) => Add(o == null ? 0x51UL : (ulong)(uint)RuntimeHelpers.GetHashCode(o) | 0x100000000UL);
 
-    /// <summary>A pose, to a tenth of a millimetre in position and a hundred-thousandth in its axes.</summary>
-    public void AddPose(in Matrix4x4 m)
+    /// <summary>
+    /// The pose of something reaching <paramref name="size"/> metres from its origin (0: the camera itself), compared
+    /// with tolerance rather than hashed.
+    /// </summary>
+    public void AddPose(in Matrix4x4 m, float size)
     {
-        Add(Quantize(m.M11, 1e5f));
-        Add(Quantize(m.M12, 1e5f));
-        Add(Quantize(m.M13, 1e5f));
-        Add(Quantize(m.M21, 1e5f));
-        Add(Quantize(m.M22, 1e5f));
-        Add(Quantize(m.M23, 1e5f));
-        Add(Quantize(m.M31, 1e5f));
-        Add(Quantize(m.M32, 1e5f));
-        Add(Quantize(m.M33, 1e5f));
-        Add(Quantize(m.M41, 1e4f));
-        Add(Quantize(m.M42, 1e4f));
-        Add(Quantize(m.M43, 1e4f));
+        if (poseCount == poses.Length)
+        {
+            Array.Resize(ref poses, poseCount * 2);
+            Array.Resize(ref reach, poseCount * 2);
+        }
+
+        poses[poseCount] = m;
+        reach[poseCount] = size;
+        poseCount++;
     }
 
     public void Add(TextureSource? source)
@@ -109,7 +156,7 @@ internal sealed class ViewStamp
     public void Add(Camera camera)
     {
         AddIdentity(camera);
-        AddPose(camera.Object.LocalToWorld);
+        AddPose(camera.Object.LocalToWorld, 0f);
         Add((int)camera.Projection);
         Add(camera.FieldOfView);
         Add(camera.OrthographicSize);
@@ -149,7 +196,7 @@ internal sealed class ViewStamp
             Add(light.Color);
             Add(light.Intensity);
             Add(light.Range);
-            AddPose(light.Object.LocalToWorld);
+            AddPose(light.Object.LocalToWorld, 1f);
         }
 
         var renderers = world.MeshRenderers;
@@ -163,7 +210,7 @@ internal sealed class ViewStamp
             }
 
             AddIdentity(r);
-            AddPose(r.Object.LocalToWorld);
+            AddPose(r.Object.LocalToWorld, float.Max(mesh.BoundsMin.Length(), mesh.BoundsMax.Length()));
             AddIdentity(mesh);
             Add(mesh.Version);
             Add(r.ReceivesShadows);
@@ -186,7 +233,7 @@ internal sealed class ViewStamp
             }
 
             AddIdentity(s);
-            AddPose(s.Object.LocalToWorld);
+            AddPose(s.Object.LocalToWorld, (float.Abs(sprite.Rect.Width) + float.Abs(sprite.Rect.Height)) / float.Max(0.0001f, sprite.PixelsPerUnit));
             AddIdentity(sprite);
             Add(sprite.Texture);
             Add(s.Color);
@@ -222,6 +269,24 @@ internal sealed class ViewStamp
                 Add(particle.Rotation);
             }
         }
+    }
+
+    // The farthest any point within size of the origin moved: how far the origin moved plus how far the axes turned
+    // times the reach (scale included). The camera: its own tighter limits, since every pixel moves with it.
+    private static bool Close(in Matrix4x4 a, in Matrix4x4 b, float size)
+    {
+        var move = float.Abs(a.M41 - b.M41) + float.Abs(a.M42 - b.M42) + float.Abs(a.M43 - b.M43);
+        var turn = float.Max(
+            float.Abs(a.M11 - b.M11) + float.Abs(a.M12 - b.M12) + float.Abs(a.M13 - b.M13),
+            float.Max(
+                float.Abs(a.M21 - b.M21) + float.Abs(a.M22 - b.M22) + float.Abs(a.M23 - b.M23),
+                float.Abs(a.M31 - b.M31) + float.Abs(a.M32 - b.M32) + float.Abs(a.M33 - b.M33)));
+        if (!float.IsFinite(move) || !float.IsFinite(turn))
+        {
+            return false;
+        }
+
+        return size <= 0f ? move < CameraMoveTolerance && turn < CameraTurnTolerance : move + (turn * size) < MoveTolerance;
     }
 
     // Whole steps of 1 / steps; values past what a long holds (or not numbers at all) keep their bits instead.
