@@ -56,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     private int blendedCount;
     private RenderTexture2D sceneBuffer;
     private bool screenValid;
+    private ScreenSize screenSize;
     private ulong screenSet;
     private int shadowVersion;
     private bool shadowsWereActive;
@@ -189,6 +190,7 @@ internal sealed class SceneRenderer : IDisposable
             CamerasDrawn++;
         }
 
+        screenSize = screen;
         var fresh = EnsureSceneBuffer(view);
         var unchanged = ScreenUnchanged(cameras, world, lighting, view, scene, canvases);
         if (!KeepsUnchangedPictures || fresh || !screenValid || !unchanged)
@@ -219,12 +221,7 @@ internal sealed class SceneRenderer : IDisposable
             CamerasKept += ScreenCameraCount(cameras);
         }
 
-        // The scene buffer onto the window as it is: its alpha is not a see-through mask.
-        var source = new Rectangle(0, 0, view.Width, -view.Height);
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(sceneBuffer.Texture, source, new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        ShowSceneBuffer(view, screen);
 
         ui?.DrawOverlayCanvases(scene, screen);
         DrawnMeshes = submitter.Meshes;
@@ -279,6 +276,27 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Render(world, camera, aspect, quality.DrawDistance, Vector3.Normalize(sun.Object.Forward), quality.ShadowMapSize);
     }
 
+    // The scene buffer onto the window as it is (its alpha is not a see-through mask): copied texel for pixel at the
+    // window's size, averaged down when supersampled.
+    private void ShowSceneBuffer(ScreenSize view, ScreenSize screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (view == screen)
+        {
+            Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, sceneBuffer.Id);
+            Rlgl.BindFramebuffer(GlNative.DrawFramebuffer, 0);
+            GlNative.BlitFramebuffer(0, 0, view.Width, view.Height, 0, 0, screen.Width, screen.Height, GlNative.ColorBufferBit);
+            Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, 0);
+            return;
+        }
+
+        var source = new Rectangle(0, 0, view.Width, -view.Height);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(sceneBuffer.Texture, source, new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     // True when the buffer was made anew (it holds no picture yet).
     private bool EnsureSceneBuffer(ScreenSize size)
     {
@@ -293,7 +311,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         sceneBuffer = RenderTargets.Load(size.Width, size.Height);
-        Raylib.SetTextureFilter(sceneBuffer.Texture, TextureFilter.Bilinear);
+
+        // Shown texel for pixel at the window's size (the cheapest copy there is); averaged when supersampled.
+        Raylib.SetTextureFilter(sceneBuffer.Texture, size == screenSize ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(sceneBuffer.Texture, TextureWrap.Clamp);
         return true;
     }
