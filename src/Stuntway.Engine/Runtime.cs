@@ -1,4 +1,5 @@
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Content;
 using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
@@ -6,6 +7,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Services;
 using Stuntway.Engine.Storage;
 using Stuntway.Engine.Timing;
 using Stuntway.Engine.Tweening;
@@ -20,6 +22,7 @@ namespace Stuntway.Engine;
 public sealed class Runtime
 {
     private readonly List<Component> startQueue = [];
+    private readonly List<Component> layerStartQueue = [];
     private readonly List<Component> startBatch = [];
     private readonly List<Component> hookBatch = [];
     private readonly List<SceneObject> destroyQueue = [];
@@ -42,7 +45,17 @@ public sealed class Runtime
         Platform = new PlatformServices(options.PackageIdentifier, options.AddressOpener ?? new RecordingAddressOpener(), Log);
         Quality = new QualityLevels(options.QualityIndex);
         Scenes = new SceneDirector(this, options.Catalog);
+        Calendar = options.Calendar ?? new SetCalendarClock();
+        Content = new ContentFiles(options.ContentDirectory ?? ContentFiles.DefaultDirectory(), Log);
         Current = this;
+
+        // Run-wide services last: they may use everything above while they set up.
+        Services = new RunServices(this);
+        Services.Add(Services.Fade);
+        foreach (var service in options.Services)
+        {
+            Services.Add(service);
+        }
     }
 
     /// <summary>
@@ -80,6 +93,15 @@ public sealed class Runtime
     public GraphicsContext Graphics { get; } = new();
 
     public SceneDirector Scenes { get; }
+
+    /// <summary>What outlives a scene change: the run-wide services, the overlay layer above every scene, their tweens.</summary>
+    public RunServices Services { get; }
+
+    /// <summary>The calendar date and time of day (daily rewards, analytics); never game or real time.</summary>
+    public ICalendarClock Calendar { get; }
+
+    /// <summary>The game's data files (level files, ad placements, pictures), read by name.</summary>
+    public ContentFiles Content { get; }
 
     /// <summary>The fonts that pictures drawn in code write their words with, read on first use.</summary>
     public TextureFonts Fonts => fonts ??= new TextureFonts(Log, Options.FontDirectory);
@@ -127,8 +149,9 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Runs one frame: simulation, pointer dispatch, start and frame hooks, delayed calls, routines, tweens,
-    /// late-frame hooks, destruction and scene change. Input must already hold this frame's events.
+    /// Runs one frame: simulation, the overlay layer's input and the run-wide services, the scene's pointer dispatch,
+    /// start and frame hooks, delayed calls, routines, tweens, late-frame hooks, destruction and scene change. Input
+    /// must already hold this frame's events.
     /// </summary>
     public void RunFrame(float realDelta)
     {
@@ -146,8 +169,13 @@ public sealed class Runtime
             {
                 features[i].Simulate(Clock.Delta);
             }
+        }
 
-            // 3. Pointer dispatch to the UI.
+        // 3. The overlay layer takes the pointer and keys first; what it holds back the scene does not see.
+        Services.RunInput();
+        if (scene != null)
+        {
+            var features = scene.Features;
             for (var i = 0; i < features.Count; i++)
             {
                 features[i].DispatchPointer();
@@ -172,6 +200,7 @@ public sealed class Runtime
         Scheduler.RunDue();
         Routines.RunDue();
         Tweens.Advance();
+        Services.Tweens.Advance();
 
         // 6. Late-frame hooks, destruction, scene change.
         scene = Scenes.Active;
@@ -190,6 +219,7 @@ public sealed class Runtime
             hookBatch.Clear();
         }
 
+        Services.RunLate();
         FlushDestroyed();
         if (scene != null)
         {
@@ -200,13 +230,65 @@ public sealed class Runtime
             }
         }
 
+        Services.EndFrame();
+
         Scenes.ApplyPending();
     }
 
     /// <summary>True once the game asked to quit; hosts end their loop.</summary>
     public bool QuitRequested => Platform.QuitRequested;
 
-    internal void QueueStart(Component component) => startQueue.Add(component);
+    /// <summary>
+    /// Ends the run cleanly: the scene closes, the services write out what they hold, the overlay layer closes.
+    /// Hosts call it once when they stop; later calls do nothing.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        Scenes.Active?.Close();
+        Services.Shutdown();
+    }
+
+    /// <summary>True once <see cref="Shutdown"/> has run.</summary>
+    public bool IsShutDown { get; private set; }
+
+    internal void QueueStart(Component component)
+    {
+        if (component.Scene == Services?.Layer)
+        {
+            layerStartQueue.Add(component);
+        }
+        else
+        {
+            startQueue.Add(component);
+        }
+    }
+
+    /// <summary>The overlay layer's start and frame hooks (or its late-frame hooks), in hierarchy order.</summary>
+    internal void RunLayerHooks(bool late)
+    {
+        if (!late)
+        {
+            RunStarts(layerStartQueue);
+        }
+
+        CollectHooks(Services.Layer.Root, late);
+        for (var i = 0; i < hookBatch.Count; i++)
+        {
+            var c = hookBatch[i];
+            if (c.IsLive && c.HasStarted)
+            {
+                c.Guard(late ? ComponentHook.LateFrame : ComponentHook.Frame);
+            }
+        }
+
+        hookBatch.Clear();
+    }
 
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
 
@@ -215,19 +297,27 @@ public sealed class Runtime
     internal void OnSceneClosed(Scene scene)
     {
         startQueue.Clear();
-        destroyQueue.Clear();
+
+        // Objects of the overlay layer waiting to leave still leave; the closed scene's are gone already.
+        destroyQueue.RemoveAll(o => o.Scene != Services.Layer);
         Tweens.Clear();
     }
 
-    internal void OnSceneOpened(Scene scene) => SceneOpened?.Invoke(scene);
+    internal void OnSceneOpened(Scene scene)
+    {
+        SceneOpened?.Invoke(scene);
+        Services.OnSceneOpened(scene);
+    }
 
-    private void RunStarts()
+    private void RunStarts() => RunStarts(startQueue);
+
+    private void RunStarts(List<Component> queue)
     {
         // Components made live by a start hook start in the same frame, before any frame hook.
-        for (var pass = 0; pass < 16 && startQueue.Count > 0; pass++)
+        for (var pass = 0; pass < 16 && queue.Count > 0; pass++)
         {
-            startBatch.AddRange(startQueue);
-            startQueue.Clear();
+            startBatch.AddRange(queue);
+            queue.Clear();
             for (var i = 0; i < startBatch.Count; i++)
             {
                 startBatch[i].TryStart();

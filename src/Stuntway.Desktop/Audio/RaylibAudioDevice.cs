@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Log log)
     {
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+        AlsaMessages.Silence();
 
         // The engine log says it once if there is no sound card; raylib's own warning would only repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

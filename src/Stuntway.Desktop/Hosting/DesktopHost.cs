@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     private int frameRateCap = -1;
     private readonly long firstPicture;
     private bool startupReported;
+    private bool screenshotTaken;
 
     public DesktopHost(RuntimeOptions runtimeOptions, DesktopHostOptions? options = null)
     {
@@ -53,7 +54,7 @@ public sealed class DesktopHost : IDisposable
             Runtime.Log.AddSink(new ConsoleLogSink());
         }
 
-        fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+        fileSink = FileLogSink.ForRun(Runtime);
         Runtime.Log.AddSink(fileSink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -97,6 +98,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the scene's canvases: the UI renderer unless replaced.</summary>
     public IUiDrawer? Ui { get; set; }
 
+    /// <summary>False: the window's devices are not read and the input holds only what is injected (a script drives the game).</summary>
+    public bool ReadsDevices { get; set; } = true;
+
+    /// <summary>Why the last screenshot taken (of any kind) could not be written, or null when it was.</summary>
+    public string? LastScreenshotError { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FrameCount { get; private set; }
 
@@ -107,10 +114,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when sound reaches a sound card (false: the game runs silent).</summary>
     public bool HasSound => audio.IsReady;
 
-    /// <summary>Runs frames until the window closes, the game quits or the counted frames are done.</summary>
-    public void Run()
+    /// <summary>Why the screenshot asked for by <see cref="DesktopHostOptions.ScreenshotPath"/> could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="stop"/> is signalled or the counted
+    /// frames are done. A screenshot asked for in the options is of the last frame, however the run ended.
+    /// </summary>
+    public void Run(CancellationToken stop = default)
     {
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && !stop.IsCancellationRequested)
         {
             var counted = options.Frames is { } limit;
             var last = counted && FrameCount + 1 >= options.Frames;
@@ -125,6 +138,12 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+
+        if (options.ScreenshotPath != null && !screenshotTaken)
+        {
+            pendingScreenshot = options.ScreenshotPath;
+            Frame(options.Frames != null ? CountedFrameSeconds : null);
+        }
     }
 
     /// <summary>One frame: devices, the engine's frame, drawing. <paramref name="realDelta"/> null: the time since the last frame.</summary>
@@ -135,13 +154,20 @@ public sealed class DesktopHost : IDisposable
         lastFrame = now;
 
         var input = Runtime.Input;
-        devices.Read(input);
+        if (ReadsDevices)
+        {
+            devices.Read(input);
+        }
+
         HandleWindowKeys();
         UpdateScreenSize();
         Runtime.RunFrame(dt);
 
         Raylib.BeginDrawing();
         renderer.Draw(Runtime, Runtime.Scenes.Active, Ui, Runtime.Screen);
+
+        // The overlay layer (ads, the fade between scenes) lies above every canvas of every scene.
+        Ui?.DrawOverlayCanvases(Runtime.Services.Layer, Runtime.Screen);
         if (pendingScreenshot != null)
         {
             WriteScreenshot(pendingScreenshot);
@@ -204,7 +230,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         disposed = true;
-        Runtime.Scenes.Active?.Close();
+        Runtime.Shutdown();
         Runtime.Preferences.Save();
         audio.Dispose();
         uiRenderer.Dispose();
@@ -229,14 +255,23 @@ public sealed class DesktopHost : IDisposable
 
     private void WriteScreenshot(string path)
     {
+        var requested = path == options.ScreenshotPath;
+        screenshotTaken |= requested;
         try
         {
             ScreenCapture.Save(path);
+            LastScreenshotError = null;
             Runtime.Log.Info("Screenshot saved to " + Path.GetFullPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
+            var reason = "Screenshot could not be written to " + path + ": " + e.Message;
+            Runtime.Log.Error(reason);
+            LastScreenshotError = reason;
+            if (requested)
+            {
+                ScreenshotError = reason;
+            }
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Stuntway.Desktop.Rendering;
+using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
@@ -12,14 +14,17 @@ namespace Stuntway.Desktop.Ui;
 
 /// <summary>
 /// Draws a scene's canvases in the window: images with their fills, rounded and nine-sliced panels, texts, the
-/// caret of a field being edited and the keyboard focus, each faded by its control groups, back to front. Call it
-/// with 2D drawing set up in window pixels, after the 3D of the frame; it needs the window to be open.
+/// caret of a field being edited and the keyboard focus, each faded by its control groups and cut to its scroll
+/// view, back to front. Texts are set in the scene's fonts (the game's DejaVu Sans, or the built-in font without
+/// it) as the engine lays them out. Call it with 2D drawing set up in window pixels, after the 3D of the frame; it
+/// needs the window to be open.
 /// </summary>
 public sealed class UiRenderer : IUiDrawer, IDisposable
 {
     private static readonly EngineColor FocusColor = new(1f, 0.83f, 0.25f, 0.95f);
 
-    private readonly FontLibrary fonts;
+    private readonly TextureFonts? ownFonts;
+    private readonly GlyphAtlas atlas = new();
     private readonly UiShapes shapes = new();
     private readonly TextPainter texts;
     private readonly GpuCache textures;
@@ -29,7 +34,10 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
     private long refreshedFrame = -1;
     private ScreenSize refreshedSize;
 
-    /// <summary>A renderer with GPU textures of its own.</summary>
+    /// <summary>
+    /// A renderer with GPU textures of its own. With <paramref name="fontDirectory"/> its texts are set in the fonts
+    /// found there (the built-in font when there are none) instead of the scene's.
+    /// </summary>
     public UiRenderer(string? fontDirectory = null)
         : this(new GpuCache(), owns: true, fontDirectory)
     {
@@ -45,12 +53,17 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
     {
         textures = cache;
         ownsTextures = owns;
-        fonts = new FontLibrary(fontDirectory);
-        texts = new TextPainter(fonts, shapes);
+
+        // The same folder as the runtime's fonts gives the very same typefaces (font files are read once per process).
+        ownFonts = fontDirectory != null ? new TextureFonts(new Log(), fontDirectory) : null;
+        texts = new TextPainter(atlas, shapes);
     }
 
-    /// <summary>The fonts the UI draws with.</summary>
-    public FontLibrary Fonts => fonts;
+    /// <summary>True when texts are drawn in the TrueType fonts (false: the built-in font), for <paramref name="scene"/>.</summary>
+    public bool HasTrueType(Scene scene) => FontsFor(scene).HasTrueType;
+
+    /// <summary>Glyphs rendered into the atlas so far.</summary>
+    public int GlyphsRendered => atlas.Rendered;
 
     /// <summary>Draws the canvases that go through <paramref name="camera"/>, right after that camera's 3D.</summary>
     public void DrawCameraCanvases(Scene scene, Camera camera, ScreenSize target) => Draw(scene, camera, overlay: false, target);
@@ -72,7 +85,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
             textures.Dispose();
         }
 
-        fonts.Dispose();
+        atlas.Dispose();
     }
 
     private void Draw(Scene scene, Camera? camera, bool overlay, ScreenSize size)
@@ -93,6 +106,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
+        var fonts = FontsFor(scene);
         var items = ui.Items;
         for (var i = 0; i < items.Count; i++)
         {
@@ -101,31 +115,37 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
             var mine = overlay
                 ? canvas.RenderMode == CanvasRenderMode.Overlay || canvas.Camera == null
                 : canvas.RenderMode == CanvasRenderMode.ThroughCamera && canvas.Camera == camera;
-            if (!mine || item.Opacity <= 0.002f)
+
+            // Whatever a scroll view has scrolled wholly out of sight is not drawn at all.
+            if (!mine || item.Opacity <= 0.002f || !item.IsVisible)
             {
                 continue;
             }
 
-            DrawItem(items, i, scene.Runtime.Clock.RealTime);
+            DrawItem(items, i, fonts, scene.Runtime.Clock.RealTime);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawItem(IReadOnlyList<UiItem> items, int index, double realTime)
+    private void DrawItem(IReadOnlyList<UiItem> items, int index, TextureFonts fonts, double realTime)
     {
         var item = items[index];
+
+        // Cut to the scroll view only where the item reaches past it (its soft edge and focus rim included).
+        var cut = item.IsClipped && !item.Clip.Encloses(item.Box.Grow(12f)) ? item.Clip : (UiBox?)null;
+        shapes.Clip = cut;
         var components = item.Object.Components;
         for (var c = 0; c < components.Count; c++)
         {
             switch (components[c])
             {
                 case EngineImage { IsLive: true } image:
-                    DrawImage(image, item);
+                    DrawImage(image, item, cut);
                     break;
                 case Text { IsLive: true } text:
-                    texts.Draw(text, item.Box, float.Min(item.PixelScale.X, item.PixelScale.Y), item.Opacity, FieldOf(items, item, text));
+                    texts.Draw(text, fonts.Get(text.Bold), item.Box, float.Min(item.PixelScale.X, item.PixelScale.Y), item.Opacity, FieldOf(items, item, text), cut);
                     break;
             }
         }
@@ -139,7 +159,11 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
             var pulse = 0.7f + (0.3f * float.Sin((float)(realTime * 4.0)));
             shapes.Rim(item.Box.Grow(grow), radius + grow, float.Max(2.5f, 4f * scale), FocusColor.WithAlpha(FocusColor.A * pulse * item.Opacity));
         }
+
+        shapes.Clip = null;
     }
+
+    private TextureFonts FontsFor(Scene scene) => ownFonts ?? scene.Runtime.Fonts;
 
     /// <summary>The text field whose typed text <paramref name="text"/> shows, if any.</summary>
     private static TextField? FieldOf(IReadOnlyList<UiItem> items, UiItem item, Text text)
@@ -155,7 +179,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         return item.Control is TextField own && own.TextView == text ? own : null;
     }
 
-    private void DrawImage(EngineImage image, UiItem item)
+    private void DrawImage(EngineImage image, UiItem item, UiBox? cut)
     {
         var opacity = item.Opacity;
         var tinted = image.TintedColor;
@@ -186,7 +210,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
             {
                 case FillMethod.Horizontal:
                 case FillMethod.Vertical:
-                    DrawLinearFill(image, box, radius, top, bottom, texture, source);
+                    DrawLinearFill(image, box, radius, top, bottom, texture, source, cut);
                     break;
                 case FillMethod.Radial:
                     var n = FillGeometry.RadialPolygon(box, image.FillOrigin, image.FillClockwise, image.FillAmount, radial);
@@ -213,7 +237,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         }
     }
 
-    private void DrawLinearFill(EngineImage image, UiBox box, float radius, EngineColor top, EngineColor bottom, Texture2D? texture, Rectangle source)
+    private void DrawLinearFill(EngineImage image, UiBox box, float radius, EngineColor top, EngineColor bottom, Texture2D? texture, Rectangle source, UiBox? cut)
     {
         var part = FillGeometry.LinearPart(box, image.FillMethod, image.FillOrigin, image.FillAmount);
         if (part.Width < 0.01f || part.Height < 0.01f)
@@ -232,9 +256,9 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
         }
 
         // A rounded bar is drawn whole and cut to the filled part.
-        shapes.Clip = part;
+        shapes.Clip = cut is { } c ? part.Intersect(c) : part;
         shapes.RoundedBox(box, radius, top, bottom, texture, source);
-        shapes.Clip = null;
+        shapes.Clip = cut;
     }
 
     private void DrawSliced(EngineImage image, UiBox box, float scale, EngineColor top, EngineColor bottom, Texture2D texture, Rectangle source)

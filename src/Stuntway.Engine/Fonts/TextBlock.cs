@@ -60,24 +60,12 @@ public sealed class TextBlock
     {
         var font = Style.Font;
         var size = float.Max(0f, Style.Size);
-        Scale = font.ScaleFor(size);
-        var entries = Read(text, font, Scale);
-        var wrapWidth = Style.Wrap ? boxWidth : float.PositiveInfinity;
+        var layout = new TextLayout();
+        layout.Layout(text, font, size, boxWidth, Style.Wrap, Style.LineSpacing, Style.Kerning);
+        Scale = layout.Scale;
 
-        // Break each paragraph into lines first; place them once the block's height is known.
-        var breaks = new List<(int From, int To, float Width)>();
-        var from = 0;
-        for (var i = 0; i <= entries.Count; i++)
-        {
-            if (i == entries.Count || entries[i].IsBreak)
-            {
-                BreakParagraph(entries, from, i, wrapWidth, breaks);
-                from = i + 1;
-            }
-        }
-
-        var lineHeight = size * Style.LineSpacing;
-        Height = breaks.Count == 0 ? 0f : size + ((breaks.Count - 1) * lineHeight);
+        var lineCount = layout.Lines.Length;
+        Height = layout.Height;
         var top = Style.VerticalAlign switch
         {
             TextVerticalAlign.Middle => y + ((boxHeight - Height) * 0.5f),
@@ -85,31 +73,29 @@ public sealed class TextBlock
             _ => y,
         };
 
-        var ascent = font.Ascent * Scale;
+        var ascent = layout.Ascent;
         var left = float.PositiveInfinity;
         var inkMin = new Vector2(float.MaxValue);
         var inkMax = new Vector2(float.MinValue);
-        for (var l = 0; l < breaks.Count; l++)
+        var laid = layout.Glyphs;
+        for (var l = 0; l < lineCount; l++)
         {
-            var (a, b, w) = breaks[l];
-            var baseline = float.Round(top + ascent + (l * lineHeight));
+            var line = layout.Lines[l];
+            var baseline = float.Round(top + ascent + (l * layout.LineStep));
             var lineX = float.IsInfinity(boxWidth) ? x : Style.Align switch
             {
-                TextAlign.Center => x + ((boxWidth - w) * 0.5f),
-                TextAlign.Right => x + boxWidth - w,
+                TextAlign.Center => x + ((boxWidth - line.Width) * 0.5f),
+                TextAlign.Right => x + boxWidth - line.Width,
                 _ => x,
             };
 
-            var start = a < b ? entries[a].CharIndex : a < entries.Count ? entries[a].CharIndex : text.Length;
-            var end = b > a ? entries[b - 1].CharIndex + entries[b - 1].CharLength : start;
-            lines.Add(new TextBlockLine(start, end - start, w, lineX, baseline));
-            Width = float.Max(Width, w);
+            lines.Add(new TextBlockLine(line.Start, line.Length, line.Width, lineX, baseline));
+            Width = float.Max(Width, line.Width);
             left = float.Min(left, lineX);
-            var origin = a < b ? entries[a].X : 0f;
-            for (var i = a; i < b; i++)
+            for (var i = line.FirstGlyph; i < line.FirstGlyph + line.GlyphCount; i++)
             {
-                var e = entries[i];
-                var pen = new Vector2(lineX + (e.X - origin), baseline);
+                var e = laid[i];
+                var pen = new Vector2(lineX + e.X, baseline);
                 glyphs.Add(new PlacedGlyph(e.Glyph, e.CharIndex, pen));
                 var outline = font.OutlineOf(e.Glyph);
                 if (!outline.IsEmpty)
@@ -129,102 +115,4 @@ public sealed class TextBlock
         InkMin = inkMin;
         InkMax = inkMax;
     }
-
-    // Greedy breaking: a line takes glyphs while they fit; it breaks after its last space, or between letters when
-    // one word alone is too wide. Spaces at a break are dropped.
-    private static void BreakParagraph(List<Entry> entries, int from, int to, float maxWidth, List<(int, int, float)> breaks)
-    {
-        var lineStart = from;
-        var lastSpace = -1;
-        for (var i = from; i < to; i++)
-        {
-            if (entries[i].IsSpace)
-            {
-                lastSpace = i;
-                continue;
-            }
-
-            while (i > lineStart && entries[i].X + entries[i].Advance - entries[lineStart].X > maxWidth)
-            {
-                if (lastSpace > lineStart)
-                {
-                    breaks.Add(Line(entries, lineStart, lastSpace));
-                    lineStart = lastSpace + 1;
-                    while (lineStart < i && entries[lineStart].IsSpace)
-                    {
-                        lineStart++;
-                    }
-                }
-                else
-                {
-                    breaks.Add(Line(entries, lineStart, i));
-                    lineStart = i;
-                }
-
-                lastSpace = -1;
-            }
-        }
-
-        breaks.Add(Line(entries, lineStart, to));
-    }
-
-    private static (int, int, float) Line(List<Entry> entries, int from, int to)
-    {
-        while (to > from && entries[to - 1].IsSpace)
-        {
-            to--;
-        }
-
-        var width = to > from ? entries[to - 1].X + entries[to - 1].Advance - entries[from].X : 0f;
-        return (from, to, width);
-    }
-
-    // Every character as a glyph with its pen position along its paragraph (kerning included).
-    private List<Entry> Read(string text, Typeface font, float scale)
-    {
-        var entries = new List<Entry>(text.Length);
-        var x = 0f;
-        var previous = -1;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (c == '\r')
-            {
-                continue;
-            }
-
-            if (c == '\n')
-            {
-                entries.Add(new Entry(0, i, 1, 0f, 0f, false, true));
-                x = 0f;
-                previous = -1;
-                continue;
-            }
-
-            var length = 1;
-            int codepoint = c;
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                codepoint = char.ConvertToUtf32(c, text[i + 1]);
-                length = 2;
-            }
-
-            var space = c is ' ' or '\t' or '\u00A0';
-            var glyph = font.GlyphIndex(c == '\t' ? ' ' : codepoint);
-            if (previous >= 0 && Style.Kerning)
-            {
-                x += font.KerningOf(previous, glyph) * scale;
-            }
-
-            var advance = font.AdvanceOf(glyph) * scale;
-            entries.Add(new Entry(glyph, i, length, x, advance, space, false));
-            x += advance;
-            previous = glyph;
-            i += length - 1;
-        }
-
-        return entries;
-    }
-
-    private readonly record struct Entry(int Glyph, int CharIndex, int CharLength, float X, float Advance, bool IsSpace, bool IsBreak);
 }

@@ -10,7 +10,7 @@ namespace Stuntway.Engine.Hosting;
 /// Tests use it to build a scene, step exact amounts of time and read what happened; the executable uses it for
 /// headless runs.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IGameDriver, IDisposable
 {
     private readonly FileLogSink? fileSink;
     private readonly TempDirectory? ownedDirectory;
@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
 
         if (logToFile)
         {
-            fileSink = new FileLogSink(Runtime.Storage.PathOf("stuntway.log"));
+            fileSink = FileLogSink.ForRun(Runtime);
             Runtime.Log.AddSink(fileSink);
         }
     }
@@ -49,6 +49,13 @@ public sealed class HeadlessHost : IDisposable
         return new HeadlessHost(new RuntimeOptions { Catalog = catalog ?? new SceneCatalog(), DataDirectory = temp.Path, Seed = seed }, temp);
     }
 
+    /// <summary>A host set up by <paramref name="options"/> (services, calendar, content) over a fresh temporary data directory deleted on dispose.</summary>
+    public static HeadlessHost ForTests(RuntimeOptions options)
+    {
+        var temp = new TempDirectory();
+        return new HeadlessHost(options with { DataDirectory = temp.Path }, temp);
+    }
+
     /// <summary>A test host whose only scene, "Test", is built by <paramref name="build"/> and already live.</summary>
     public static HeadlessHost WithScene(Action<Scene> build, ulong seed = 1)
     {
@@ -66,11 +73,27 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The active scene.</summary>
     public Scene Scene => Runtime.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
 
+    /// <summary>True: disposing writes the preferences after the scene has closed, as the window does when it closes (the executable's headless runs).</summary>
+    public bool SavesPreferencesOnDispose { get; set; }
+
     /// <summary>Real seconds per frame when stepping; 1/60 s unless changed.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 
     /// <summary>Builds scene <paramref name="name"/> of the list and makes it live at once.</summary>
     public bool Start(string name) => Runtime.StartIn(name);
+
+    /// <summary>One driven frame of <see cref="FrameSeconds"/>; false once the game has asked to quit.</summary>
+    public bool StepFrame()
+    {
+        Frame();
+        return !Runtime.QuitRequested;
+    }
+
+    /// <summary>Headless there is no window to take a picture of.</summary>
+    public string? SaveScreenshot(string path) => "screenshots need the window; this run is headless (" + path + " not written)";
+
+    /// <summary>Runs frames until <paramref name="gameSeconds"/> of game time have passed (see <see cref="Driving.StepGame"/>).</summary>
+    public bool StepGame(double gameSeconds, double maxRealSeconds = 600) => Driving.StepGame(this, gameSeconds, maxRealSeconds);
 
     /// <summary>Runs one frame of <see cref="FrameSeconds"/> (or <paramref name="realDelta"/>).</summary>
     public void Frame(float? realDelta = null)
@@ -99,21 +122,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxRealSeconds"/> pass; returns whether it held.</summary>
-    public bool StepUntil(Func<bool> condition, double maxRealSeconds)
-    {
-        var frames = (int)Math.Ceiling(maxRealSeconds / FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Frame();
-        }
-
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, double maxRealSeconds) => Driving.StepUntil(this, condition, maxRealSeconds);
 
     // ----- input injection -------------------------------------------------------------------------
 
@@ -122,22 +131,10 @@ public sealed class HeadlessHost : IDisposable
     public void Release(Key key) => Input.SetKey(key, false);
 
     /// <summary>Presses a key for one frame.</summary>
-    public void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        Frame();
-        Input.SetKey(key, false);
-    }
+    public void Tap(Key key) => Driving.Tap(this, key);
 
     /// <summary>Presses and releases the pointer at a window position, one frame each.</summary>
-    public void Click(Vector2 position)
-    {
-        Input.MovePointer(position);
-        Input.SetPointer(true);
-        Frame();
-        Input.SetPointer(false);
-        Frame();
-    }
+    public void Click(Vector2 position) => Driving.Click(this, position);
 
     /// <summary>Types text in one frame.</summary>
     public void Type(string text)
@@ -148,7 +145,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Runtime.Scenes.Active?.Close();
+        Runtime.Shutdown();
+        if (SavesPreferencesOnDispose)
+        {
+            Runtime.Preferences.Save();
+        }
+
         fileSink?.Dispose();
         ownedDirectory?.Dispose();
     }

@@ -6,27 +6,34 @@ namespace Stuntway.Engine.Hosting;
 public static class UiSteps
 {
     /// <summary>
-    /// Clicks the middle of the active object named <paramref name="objectName"/> (press one frame, release the next).
-    /// Returns true when the pointer reached a usable control on that object; false when the object is missing,
-    /// covered, or its control cannot be used (the click is still made, as a player's would be).
+    /// Clicks (press one frame, release the next) the middle of the control named <paramref name="objectName"/> that
+    /// a player could press (see <see cref="ControlFinder"/>), and returns true. When none could be pressed the click
+    /// is still made on the first active object of that name, as a player's would be, and false is returned; when
+    /// the name is missing nothing is clicked. Two pressable controls of one name throw: the step is ambiguous.
     /// </summary>
-    public static bool ClickOn(this HeadlessHost host, string objectName)
+    public static bool ClickOn(this IGameDriver driver, string objectName)
     {
-        var obj = host.Scene.FindByName(objectName);
-        if (obj == null)
+        var search = ControlFinder.Find(driver.Runtime, objectName);
+        if (search.Error != null)
         {
-            return false;
+            throw new InvalidOperationException(search.Error);
         }
 
-        var ui = host.Scene.TryFeature<UiSystem>();
-        ui?.Refresh();
-        var at = UiLayout.ScreenBoxOf(obj).Center;
-        var reached = ui?.ControlAt(at);
-        host.Click(at);
-        return reached != null && reached.Object == obj;
+        if (search.Found)
+        {
+            driver.Click(search.Center);
+            return true;
+        }
+
+        if (driver.Runtime.Services.FindByName(objectName) is { } obj)
+        {
+            driver.Click(UiLayout.ScreenBoxOf(obj).Center);
+        }
+
+        return false;
     }
 
-    /// <summary>The control of type <typeparamref name="T"/> on the active object named <paramref name="objectName"/>, or null.</summary>
-    public static T? Widget<T>(this HeadlessHost host, string objectName)
-        where T : class => host.Scene.FindByName(objectName)?.Get<T>();
+    /// <summary>The control of type <typeparamref name="T"/> on the active object named <paramref name="objectName"/> (overlay layer first, then the scene), or null.</summary>
+    public static T? Widget<T>(this IGameDriver driver, string objectName)
+        where T : class => driver.Runtime.Services.FindByName(objectName)?.Get<T>();
 }

@@ -20,8 +20,18 @@ public sealed class InputState
     private readonly bool[] released = new bool[KeyCount];
     private readonly bool[] padHeld = new bool[ButtonCount];
     private readonly bool[] padPressed = new bool[ButtonCount];
+    private readonly bool[] heldKept = new bool[KeyCount];
+    private readonly bool[] padHeldKept = new bool[ButtonCount];
     private char[] typedBuffer = new char[16];
     private int typedLength;
+    private bool pointerWithheld;
+    private bool keysWithheld;
+    private Vector2 pointerKept;
+    private bool pointerHeldKept;
+    private Vector2 leftStickKept;
+    private Vector2 rightStickKept;
+    private float leftTriggerKept;
+    private float rightTriggerKept;
 
     /// <summary>Pointer position in window pixels (origin top left).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -88,9 +98,55 @@ public sealed class InputState
 
     // ----- feeding (devices and tests) -------------------------------------------------------------
 
+    /// <summary>True while <see cref="Withhold"/> hides the pointer for the rest of this frame.</summary>
+    public bool IsPointerWithheld => pointerWithheld;
+
+    /// <summary>True while <see cref="Withhold"/> hides the keys, the typed text and the gamepad for the rest of this frame.</summary>
+    public bool AreKeysWithheld => keysWithheld;
+
+    /// <summary>
+    /// Hides the pointer (and, with <paramref name="keys"/>, the keys, typed text and gamepad) from everyone who reads
+    /// the input later in this frame: an overlay above the scene has taken them. Nothing is lost: the next
+    /// <see cref="BeginFrame"/> puts back what is held, so devices and tests go on from the true state.
+    /// </summary>
+    public void Withhold(bool pointer, bool keys)
+    {
+        if (pointer && !pointerWithheld)
+        {
+            pointerWithheld = true;
+            pointerKept = PointerPosition;
+            pointerHeldKept = PointerHeld;
+            PointerPosition = new Vector2(-1e6f, -1e6f);
+            PointerHeld = false;
+            PointerPressed = false;
+            PointerReleased = false;
+            Scroll = 0f;
+        }
+
+        if (keys && !keysWithheld)
+        {
+            keysWithheld = true;
+            Array.Copy(held, heldKept, KeyCount);
+            Array.Copy(padHeld, padHeldKept, ButtonCount);
+            Array.Clear(held);
+            Array.Clear(pressed);
+            Array.Clear(released);
+            Array.Clear(padHeld);
+            Array.Clear(padPressed);
+            typedLength = 0;
+            leftStickKept = LeftStick;
+            rightStickKept = RightStick;
+            leftTriggerKept = LeftTrigger;
+            rightTriggerKept = RightTrigger;
+            LeftStick = RightStick = Vector2.Zero;
+            LeftTrigger = RightTrigger = 0f;
+        }
+    }
+
     /// <summary>Clears what happened in the previous frame; held keys and the pointer position stay.</summary>
     public void BeginFrame()
     {
+        RestoreWithheld();
         Array.Clear(pressed);
         Array.Clear(released);
         Array.Clear(padPressed);
@@ -208,6 +264,27 @@ public sealed class InputState
 
         SetPointer(false);
         SetGamepad(GamepadConnected, Vector2.Zero, Vector2.Zero, 0f, 0f);
+    }
+
+    private void RestoreWithheld()
+    {
+        if (pointerWithheld)
+        {
+            pointerWithheld = false;
+            PointerPosition = pointerKept;
+            PointerHeld = pointerHeldKept;
+        }
+
+        if (keysWithheld)
+        {
+            keysWithheld = false;
+            Array.Copy(heldKept, held, KeyCount);
+            Array.Copy(padHeldKept, padHeld, ButtonCount);
+            LeftStick = leftStickKept;
+            RightStick = rightStickKept;
+            LeftTrigger = leftTriggerKept;
+            RightTrigger = rightTriggerKept;
+        }
     }
 
     private float Digital(Key negA, Key negB, Key posA, Key posB)

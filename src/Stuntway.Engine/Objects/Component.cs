@@ -117,15 +117,25 @@ public abstract class Component
     // ----- delayed calls ---------------------------------------------------------------------------
 
     /// <summary>
-    /// Runs <paramref name="call"/> after <paramref name="delaySeconds"/> of game time. A delay of 0 runs on the
-    /// next frame. The call is known by its method's name for <see cref="CancelScheduled(string)"/>.
+    /// Runs the method <paramref name="call"/> after <paramref name="delaySeconds"/> of game time. A delay of 0 runs
+    /// on the next frame. The call is known by its method's name for <see cref="IsScheduled"/> and
+    /// <see cref="CancelScheduled(string)"/>. A lambda has no name of its own: schedule it with
+    /// <see cref="Schedule(string, Action, float)"/> (without one it is logged as an error and known by no name).
     /// </summary>
     public ScheduledCall Schedule(Action call, float delaySeconds) =>
-        Runtime.Scheduler.Add(this, call, call.Method.Name, delaySeconds, -1f);
+        Runtime.Scheduler.Add(this, call, NameOf(call), delaySeconds, -1f);
 
-    /// <summary>Runs <paramref name="call"/> after <paramref name="firstDelay"/> and then every <paramref name="interval"/> seconds of game time.</summary>
+    /// <summary>Runs <paramref name="call"/> after <paramref name="delaySeconds"/> of game time, known by <paramref name="operationName"/>.</summary>
+    public ScheduledCall Schedule(string operationName, Action call, float delaySeconds) =>
+        Runtime.Scheduler.Add(this, call, operationName, delaySeconds, -1f);
+
+    /// <summary>Runs the method <paramref name="call"/> after <paramref name="firstDelay"/> and then every <paramref name="interval"/> seconds of game time.</summary>
     public ScheduledCall ScheduleRepeating(Action call, float firstDelay, float interval) =>
-        Runtime.Scheduler.Add(this, call, call.Method.Name, firstDelay, float.Max(interval, 0f));
+        Runtime.Scheduler.Add(this, call, NameOf(call), firstDelay, float.Max(interval, 0f));
+
+    /// <summary>A repeating call known by <paramref name="operationName"/>.</summary>
+    public ScheduledCall ScheduleRepeating(string operationName, Action call, float firstDelay, float interval) =>
+        Runtime.Scheduler.Add(this, call, operationName, firstDelay, float.Max(interval, 0f));
 
     /// <summary>Cancels every pending delayed and repeating call of this component.</summary>
     public void CancelScheduled()
@@ -148,6 +158,31 @@ public abstract class Component
     /// <summary>True while a call of <paramref name="operationName"/> is pending for this component.</summary>
     public bool IsScheduled(string operationName) =>
         Owner?.Scene?.Runtime is { } runtime && runtime.Scheduler.IsPending(this, operationName);
+
+    /// <summary>
+    /// The name a call is known by: its method's, or a local function's own name. A lambda has none (its compiled
+    /// name is made up), so it is logged: looking it up by any name would silently miss.
+    /// </summary>
+    private string NameOf(Action call)
+    {
+        var name = call.Method.Name;
+        if (!name.StartsWith('<'))
+        {
+            return name;
+        }
+
+        // Local functions compile to "<Outer>g__Name|n_m".
+        var local = name.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var end = name.IndexOf('|', start);
+            return end > start ? name[start..end] : name[start..];
+        }
+
+        Runtime.Log.Error($"{GetType().Name} on '{Owner?.Name}' scheduled a lambda without a name: give it one, or IsScheduled and CancelScheduled cannot find it");
+        return name;
+    }
 
     // ----- routines --------------------------------------------------------------------------------
 
@@ -245,6 +280,7 @@ public abstract class Component
         runtime?.Scheduler.CancelAll(this);
         runtime?.Routines.StopAll(this);
         runtime?.Tweens.KillOwnedBy(this);
+        runtime?.Services.Tweens.KillOwnedBy(this);
         if (created)
         {
             Guard(ComponentHook.Destroyed);

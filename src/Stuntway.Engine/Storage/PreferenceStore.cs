@@ -28,8 +28,14 @@ public sealed class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>Added to the file's name for the copy of a file that could not be read.</summary>
+    public const string DamagedSuffix = ".bad";
+
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly Log? log;
+
+    // The file on disk could not be read: it goes aside before the first save replaces it.
+    private bool keepDamaged;
 
     /// <summary>An empty store that writes to <paramref name="path"/> (nothing is read).</summary>
     public PreferenceStore(string path, Log? log = null)
@@ -44,16 +50,20 @@ public sealed class PreferenceStore
     /// <summary>Number of keys held.</summary>
     public int Count => values.Count;
 
+    /// <summary>Where a file that could not be read is kept when the store is first saved over it.</summary>
+    public string DamagedPath => Path + DamagedSuffix;
+
     /// <summary>
-    /// Reads the store kept at <paramref name="path"/>. A missing file (the first start) or an unreadable one gives an
-    /// empty store and a warning; an unreadable file is left alone until the next <see cref="Save"/>.
+    /// Reads the store kept at <paramref name="path"/>. A missing file (the first start) gives an empty store; an
+    /// unreadable one gives an empty store and a warning, and is left alone until the next <see cref="Save"/>, which
+    /// first moves it to <see cref="DamagedPath"/> so nothing the player had is lost.
     /// </summary>
     public static PreferenceStore Load(string path, Log? log = null)
     {
         var store = new PreferenceStore(path, log);
         if (!File.Exists(store.Path))
         {
-            log?.Warning("Preferences not found at " + store.Path + ", starting with none");
+            log?.Info("Preferences not found at " + store.Path + ", starting with none");
             return store;
         }
 
@@ -64,6 +74,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             store.values.Clear();
+            store.keepDamaged = true;
             log?.Warning("Preferences at " + store.Path + " could not be read (" + e.Message + "), starting with none");
         }
 
@@ -94,17 +105,47 @@ public sealed class PreferenceStore
     public string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : fallback;
 
-    /// <summary>Writes every value to <see cref="Path"/> in one atomic replace. A failed write is logged and returns false.</summary>
+    /// <summary>
+    /// Writes every value to <see cref="Path"/> in one atomic replace. A file that could not be read when the store
+    /// was loaded is first moved to <see cref="DamagedPath"/> (replacing an older copy there). A failed write is
+    /// logged and returns false.
+    /// </summary>
     public bool Save()
     {
         try
         {
+            if (keepDamaged && !KeepDamagedFile())
+            {
+                return false;
+            }
+
             AtomicFile.WriteAllBytes(Path, Serialize());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Error("Preferences could not be written to " + Path + " (" + e.Message + ")");
+            return false;
+        }
+    }
+
+    // Moves the unreadable file aside; false (and the file left where it is, unwritten) when it cannot be moved.
+    private bool KeepDamagedFile()
+    {
+        try
+        {
+            if (File.Exists(Path))
+            {
+                File.Move(Path, DamagedPath, overwrite: true);
+                log?.Warning("Preferences at " + Path + " could not be read; the old file is kept as " + DamagedPath);
+            }
+
+            keepDamaged = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error("Preferences could not be written to " + Path + " (the unreadable file there could not be moved to " + DamagedPath + ": " + e.Message + ")");
             return false;
         }
     }

@@ -124,6 +124,7 @@ public sealed class Scheduler
 
             var call = e.Call!;
             var owner = e.Owner!;
+            var name = e.Name;
             if (e.Interval >= 0f)
             {
                 // Keep the beat: the next run is one interval after this one was due, not after it ran.
@@ -143,7 +144,7 @@ public sealed class Scheduler
             }
             catch (Exception ex)
             {
-                owner.ReportFault("delayed call " + call.Method.Name, ex);
+                owner.ReportFault("delayed call " + name, ex);
             }
         }
 

@@ -100,6 +100,8 @@ public sealed class Slider : UiControl
 
     protected override void OnEnabled() => ShowValue();
 
+    internal override bool TakesDrag => true;
+
     internal override void PointerDown(UiSystem ui, Vector2 point) => Follow(point);
 
     internal override void PointerDrag(UiSystem ui, Vector2 point) => Follow(point);

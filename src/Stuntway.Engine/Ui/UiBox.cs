@@ -28,6 +28,20 @@ public readonly record struct UiBox(float X, float Y, float Width, float Height)
     /// <summary>True when <paramref name="point"/> lies inside (left and top edges included, right and bottom excluded).</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < X + Width && point.Y < Y + Height;
 
+    /// <summary>True when the two boxes overlap.</summary>
+    public bool Intersects(UiBox other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
+    /// <summary>True when <paramref name="other"/> lies wholly inside this box.</summary>
+    public bool Encloses(UiBox other) => other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom;
+
+    /// <summary>The part both boxes share (empty: zero size at the nearer corner).</summary>
+    public UiBox Intersect(UiBox other)
+    {
+        var left = float.Max(X, other.X);
+        var top = float.Max(Y, other.Y);
+        return FromEdges(left, top, float.Max(left, float.Min(Right, other.Right)), float.Max(top, float.Min(Bottom, other.Bottom)));
+    }
+
     /// <summary>The box grown (or, with a negative amount, shrunk) by <paramref name="amount"/> on every side.</summary>
     public UiBox Grow(float amount) => new(X - amount, Y - amount, Width + (2f * amount), Height + (2f * amount));
 

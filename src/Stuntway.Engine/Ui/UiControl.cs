@@ -83,6 +83,9 @@ public abstract class UiControl : Component
     {
     }
 
+    /// <summary>True: a press that moves is the control's own drag (a slider), never a scroll of the view round it.</summary>
+    internal virtual bool TakesDrag => false;
+
     /// <summary>An arrow key or the d-pad while focused; true when the control used it (a slider steps).</summary>
     internal virtual bool Step(int dx, int dy) => false;
 

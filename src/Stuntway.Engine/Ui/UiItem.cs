@@ -9,7 +9,7 @@ namespace Stuntway.Engine.Ui;
 /// </summary>
 public readonly struct UiItem
 {
-    internal UiItem(SceneObject obj, Canvas canvas, int parent, UiBox box, Vector2 pixelScale, float opacity, bool interactable, bool blocksPointer, bool catchesPointer, UiControl? control)
+    internal UiItem(SceneObject obj, Canvas canvas, int parent, UiBox box, Vector2 pixelScale, float opacity, bool interactable, bool blocksPointer, bool catchesPointer, UiControl? control, UiBox clip, int clipOwner)
     {
         Object = obj;
         Canvas = canvas;
@@ -21,6 +21,8 @@ public readonly struct UiItem
         BlocksPointer = blocksPointer;
         CatchesPointer = catchesPointer;
         Control = control;
+        Clip = clip;
+        ClipOwner = clipOwner;
     }
 
     public SceneObject Object { get; }
@@ -50,4 +52,19 @@ public readonly struct UiItem
 
     /// <summary>The first live control on this object, if any.</summary>
     public UiControl? Control { get; }
+
+    /// <summary>True when a scroll view above cuts this object to <see cref="Clip"/>.</summary>
+    public bool IsClipped => ClipOwner >= 0;
+
+    /// <summary>The window box this object is cut to, drawing and pointer alike (meaningful when <see cref="IsClipped"/>).</summary>
+    public UiBox Clip { get; }
+
+    /// <summary>Index of the innermost scroll view's item that cuts this object, or −1.</summary>
+    public int ClipOwner { get; }
+
+    /// <summary>True when window point <paramref name="point"/> lies on the object's visible part.</summary>
+    public bool Shows(Vector2 point) => Box.Contains(point) && (ClipOwner < 0 || Clip.Contains(point));
+
+    /// <summary>True when some of the object's box is left after the clip.</summary>
+    public bool IsVisible => ClipOwner < 0 || Box.Intersects(Clip);
 }

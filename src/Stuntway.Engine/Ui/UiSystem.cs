@@ -3,6 +3,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui.Layout;
 
 namespace Stuntway.Engine.Ui;
 
@@ -11,16 +12,32 @@ namespace Stuntway.Engine.Ui;
 /// gamepad dispatch to the controls. The pointer goes to the front-most object under it that catches it (the
 /// top canvas first; within a canvas later siblings and children lie on top) and from there to the nearest control
 /// at or above that object; a control that cannot be used there simply swallows it. Pressing and releasing on the
-/// same control clicks it. Tab, the arrow keys and the d-pad move a keyboard focus between controls; Enter or the
-/// gamepad's lower face button presses the focused one.
+/// same control clicks it. Tab, the arrow keys, the d-pad and the pad's left stick move a keyboard focus between
+/// controls; Enter or the gamepad's lower face button presses the focused one. Layout groups place their children
+/// and scroll views cut theirs to the viewport as the items are built; the open dialogs keep the focus in the top
+/// one, and Esc or the pad's B close it.
 /// </summary>
 public sealed class UiSystem : SceneFeature
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<UiItem> items = [];
     private readonly List<int> navigable = [];
+    private readonly List<Dialog> dialogs = [];
     private bool orderDirty = true;
     private int orderVersion = -1;
+
+    // The press that may turn into a drag of a scroll view's content.
+    private ScrollView? dragView;
+    private Vector2 pressPoint;
+    private Vector2 dragPoint;
+    private float dragScale = 1f;
+    private bool draggingView;
+
+    // The left stick steps the focus like the d-pad, repeating while held.
+    private int stickX;
+    private int stickY;
+    private double stickRepeatAt;
+    private Dialog? focusInto;
 
     /// <summary>The live canvases, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -43,6 +60,18 @@ public sealed class UiSystem : SceneFeature
     /// <summary>True while a text field takes the keyboard (game keys should wait).</summary>
     public bool IsEditingText => EditingField != null;
 
+    /// <summary>The open dialogs, in the order they opened (the last is on top).</summary>
+    public IReadOnlyList<Dialog> Dialogs => dialogs;
+
+    /// <summary>The dialog on top, or null when none is open.</summary>
+    public Dialog? TopDialog => dialogs.Count > 0 ? dialogs[^1] : null;
+
+    /// <summary>
+    /// True in a frame where the back key (Esc or the pad's B) went to the UI: it closed a dialog, ended typing, or met
+    /// a dialog that must be answered. A screen's own back-key handling should leave that press alone.
+    /// </summary>
+    public bool BackConsumed { get; private set; }
+
     /// <summary>Rebuilds <see cref="Items"/> from the canvases as they are now (the frame does this before dispatching; drawing does it again).</summary>
     public void Refresh() => Refresh(Scene.Runtime.Screen);
 
@@ -59,7 +88,7 @@ public sealed class UiSystem : SceneFeature
                 continue;
             }
 
-            Walk(canvas.Object, canvas, -1, UiFrame.Root(canvas.SizeFor(screen)), 1f, true, true, canvas.ScaleFor(screen));
+            Walk(canvas.Object, canvas, -1, UiFrame.Root(canvas.SizeFor(screen)), new WalkState(1f, true, true, canvas.ScaleFor(screen), default, -1));
         }
     }
 
@@ -69,7 +98,7 @@ public sealed class UiSystem : SceneFeature
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.CatchesPointer && item.BlocksPointer && item.Box.Contains(point))
+            if (item.CatchesPointer && item.BlocksPointer && item.Shows(point))
             {
                 return i;
             }
@@ -103,6 +132,15 @@ public sealed class UiSystem : SceneFeature
         if (control != null)
         {
             control.HasFocus = true;
+
+            // A control reached by keys or the pad is scrolled into view.
+            for (var node = control.Owner?.Parent; node != null; node = node.Parent)
+            {
+                if (node.Get<ScrollView>() is { IsLive: true } view)
+                {
+                    view.Reveal(control.Object);
+                }
+            }
         }
     }
 
@@ -143,15 +181,60 @@ public sealed class UiSystem : SceneFeature
         }
     }
 
+    internal void DialogOpened(Dialog dialog)
+    {
+        dialogs.Remove(dialog);
+        dialogs.Add(dialog);
+        if (dialog.OwnCanvas is { } canvas)
+        {
+            canvas.SortOrder = Dialog.BaseSortOrder + (10 * (dialogs.Count - 1));
+        }
+
+        // A keyboard or pad player carries the focus into the dialog (once its items are laid out).
+        dialog.FocusBefore = Focused;
+        if (Focused != null)
+        {
+            focusInto = dialog;
+        }
+    }
+
+    internal void DialogClosed(Dialog dialog)
+    {
+        if (!dialogs.Remove(dialog))
+        {
+            return;
+        }
+
+        if (focusInto == dialog)
+        {
+            focusInto = null;
+        }
+
+        // The focus goes back to where it was before the dialog took it.
+        var before = dialog.FocusBefore;
+        dialog.FocusBefore = null;
+        if (before is { IsLive: true } && (Focused == null || IsBelow(Focused, dialog.Object)))
+        {
+            Focus(before);
+        }
+    }
+
     protected internal override void DispatchPointer()
     {
         var runtime = Scene.Runtime;
         var input = runtime.Input;
         Refresh();
         DropGone();
+        BackConsumed = false;
+        if (focusInto != null)
+        {
+            FocusInto(focusInto);
+            focusInto = null;
+        }
 
         var point = input.PointerPosition;
         var under = ControlAt(point);
+        var dt = runtime.Clock.RealDelta;
 
         if (input.PointerPressed)
         {
@@ -164,10 +247,29 @@ public sealed class UiSystem : SceneFeature
             Focus(null);
             SetPressed(under);
             under?.PointerDown(this, point);
+            pressPoint = dragPoint = point;
+            draggingView = false;
+            dragView = ScrollViewAt(HitTest(point), out dragScale);
         }
-        else if (Pressed != null && input.PointerHeld)
+        else if (input.PointerHeld)
         {
-            Pressed.PointerDrag(this, point);
+            if (dragView is { IsLive: true } view && !draggingView && Pressed is not { TakesDrag: true }
+                && Vector2.Distance(point, pressPoint) > view.DragThreshold)
+            {
+                // The press moved too far to be a click: it drags the content from where it went down.
+                draggingView = true;
+                SetPressed(null);
+            }
+
+            if (draggingView && dragView is { IsLive: true } dragged)
+            {
+                dragged.Drag((point - dragPoint) / dragScale, dt);
+                dragPoint = point;
+            }
+            else
+            {
+                Pressed?.PointerDrag(this, point);
+            }
         }
 
         if (Pressed != null)
@@ -175,18 +277,30 @@ public sealed class UiSystem : SceneFeature
             Pressed.IsPressed = under == Pressed;
         }
 
-        if (input.PointerReleased && Pressed != null)
+        if (input.PointerReleased)
         {
-            var released = Pressed;
-            SetPressed(null);
-            if (released == under)
+            if (draggingView)
             {
-                released.Press();
+                dragView?.EndDrag();
+            }
+
+            draggingView = false;
+            dragView = null;
+            if (Pressed != null)
+            {
+                var released = Pressed;
+                SetPressed(null);
+                if (released == under)
+                {
+                    released.Press();
+                }
             }
         }
 
         // While a press is held only the pressed control lights up under the pointer.
-        SetHovered(Pressed == null || Pressed == under ? under : null);
+        SetHovered(draggingView ? null : Pressed == null || Pressed == under ? under : null);
+        Scroll(input, point, dt);
+        Back(input);
 
         if (EditingField != null)
         {
@@ -194,10 +308,9 @@ public sealed class UiSystem : SceneFeature
         }
         else
         {
-            Navigate(input);
+            Navigate(input, runtime.Clock.RealTime);
         }
 
-        var dt = runtime.Clock.RealDelta;
         for (var i = 0; i < items.Count; i++)
         {
             items[i].Control?.UpdateTint(dt);
@@ -208,17 +321,129 @@ public sealed class UiSystem : SceneFeature
     {
         canvases.Clear();
         items.Clear();
+        dialogs.Clear();
         Hovered = Pressed = Focused = null;
         EditingField = null;
+        dragView = null;
+        focusInto = null;
+    }
+
+    // ----- scrolling, the back key and dialogs -------------------------------------------------------------
+
+    /// <summary>The innermost scroll view at or above item <paramref name="index"/>, and window pixels per canvas unit there.</summary>
+    private ScrollView? ScrollViewAt(int index, out float scale)
+    {
+        for (var i = index; i >= 0; i = items[i].Parent)
+        {
+            if (items[i].Object.Get<ScrollView>() is { IsLive: true } view)
+            {
+                var s = items[i].PixelScale;
+                scale = float.Max(1e-3f, float.Min(s.X, s.Y));
+                return view;
+            }
+        }
+
+        scale = 1f;
+        return null;
+    }
+
+    private static ScrollView? ScrollViewAbove(UiControl? control)
+    {
+        for (var node = control?.Owner?.Parent; node != null; node = node.Parent)
+        {
+            if (node.Get<ScrollView>() is { IsLive: true } view)
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    // The wheel scrolls the view under the pointer; the pad's right stick the one holding the focus (or under the pointer).
+    private void Scroll(InputState input, Vector2 point, float dt)
+    {
+        if (input.Scroll != 0f && (ScrollViewAt(HitTest(point), out _) ?? ScrollViewAbove(Focused)) is { } wheeled)
+        {
+            var amount = -input.Scroll * wheeled.WheelStep;
+            wheeled.ScrollBy(wheeled.Axis == ScrollAxis.Horizontal ? new Vector2(amount, 0f) : new Vector2(0f, amount));
+        }
+
+        var stick = input.RightStick;
+        if (stick.LengthSquared() > 0.04f && (ScrollViewAbove(Focused) ?? ScrollViewAt(HitTest(point), out _)) is { } pushed)
+        {
+            pushed.ScrollBy(new Vector2(stick.X, -stick.Y) * pushed.StickSpeed * dt, smooth: false);
+        }
+    }
+
+    private void Back(InputState input)
+    {
+        if (!input.WasPressed(Key.Escape) && !input.WasPressed(GamepadButton.FaceRight))
+        {
+            return;
+        }
+
+        if (EditingField != null)
+        {
+            BackConsumed = true;
+            EditingField.EndEditing();
+        }
+        else if (TopDialog is { } top)
+        {
+            BackConsumed = true;
+            top.Dismiss();
+        }
+    }
+
+    private void FocusInto(Dialog dialog)
+    {
+        if (!dialog.IsLive)
+        {
+            return;
+        }
+
+        if (dialog.FirstFocus is { IsUsable: true } first)
+        {
+            Focus(first);
+            return;
+        }
+
+        // Its first usable control in hierarchy order (the dialog may still be fading in).
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Control is { } control && items[i].Canvas.KeyboardNavigation && items[i].BlocksPointer && IsUsable(i) && IsBelow(control, dialog.Object))
+            {
+                Focus(control);
+                return;
+            }
+        }
+    }
+
+    private static bool IsBelow(Component component, SceneObject ancestor)
+    {
+        for (var node = component.Owner; node != null; node = node.Parent)
+        {
+            if (node == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // ----- the frame's items -----------------------------------------------------------------------------
 
-    private void Walk(SceneObject node, Canvas canvas, int parent, UiFrame frame, float opacity, bool interactable, bool blocks, float canvasScale)
+    private void Walk(SceneObject node, Canvas canvas, int parent, UiFrame frame, WalkState state)
     {
         var catches = false;
         var hasImage = false;
         UiControl? control = null;
+        LayoutGroup? group = null;
+        ScrollView? scroll = null;
+        var opacity = state.Opacity;
+        var interactable = state.Interactable;
+        var blocks = state.Blocks;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -230,10 +455,10 @@ public sealed class UiSystem : SceneFeature
 
             switch (c)
             {
-                case ControlGroup group:
-                    opacity *= group.Opacity;
-                    interactable &= group.Interactable;
-                    blocks &= group.BlocksInput;
+                case ControlGroup g:
+                    opacity *= g.Opacity;
+                    interactable &= g.Interactable;
+                    blocks &= g.BlocksInput;
                     break;
                 case UiVisual visual:
                     catches |= visual.CatchesPointer;
@@ -242,13 +467,33 @@ public sealed class UiSystem : SceneFeature
                 case UiControl found:
                     control ??= found;
                     break;
+                case LayoutGroup layout:
+                    group ??= layout;
+                    break;
+                case ScrollView view:
+                    scroll ??= view;
+                    break;
             }
         }
 
         var index = items.Count;
+        var box = frame.Drawn.Scaled(state.CanvasScale);
+
         // A control takes the pointer over its own image when that catches it, or over its box when it has no image.
         catches |= control != null && !hasImage;
-        items.Add(new UiItem(node, canvas, parent, frame.Drawn.Scaled(canvasScale), frame.Scale * canvasScale, opacity, interactable, blocks, catches, control));
+        items.Add(new UiItem(node, canvas, parent, box, frame.Scale * state.CanvasScale, opacity, interactable, blocks, catches, control, state.Clip, state.ClipOwner));
+
+        var inner = new WalkState(opacity, interactable, blocks, state.CanvasScale, state.Clip, state.ClipOwner);
+        if (scroll != null)
+        {
+            // Everything below a scroll view is cut to its viewport (and to any viewport round that).
+            scroll.Arrange(frame.Box.Size);
+            inner = inner with { Clip = state.ClipOwner >= 0 ? state.Clip.Intersect(box) : box, ClipOwner = index };
+        }
+        else
+        {
+            group?.Arrange(frame.Box.Size);
+        }
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
@@ -259,8 +504,13 @@ public sealed class UiSystem : SceneFeature
                 continue;
             }
 
+            if (group == null && child != scroll?.Content)
+            {
+                UiArranger.Fit(child, frame.Box.Size);
+            }
+
             var s = child.LocalScale;
-            Walk(child, canvas, index, frame.Child(child.Get<UiRect>(), new Vector2(s.X, s.Y)), opacity, interactable, blocks, canvasScale);
+            Walk(child, canvas, index, frame.Child(child.Get<UiRect>(), new Vector2(s.X, s.Y)), inner);
         }
     }
 
@@ -434,13 +684,17 @@ public sealed class UiSystem : SceneFeature
 
     // ----- keyboard and gamepad --------------------------------------------------------------------------
 
-    private void Navigate(InputState input)
+    private void Navigate(InputState input, double realTime)
     {
         var tab = input.WasPressed(Key.Tab);
         var dx = (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DPadRight) ? 1 : 0)
             - (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DPadLeft) ? 1 : 0);
         var dy = (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DPadDown) ? 1 : 0)
             - (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DPadUp) ? 1 : 0);
+        if (dx == 0 && dy == 0)
+        {
+            (dx, dy) = StickStep(input.LeftStick, realTime);
+        }
         var submit = input.WasPressed(Key.Enter) || input.WasPressed(GamepadButton.FaceDown);
         if (!tab && dx == 0 && dy == 0 && !(submit && Focused != null))
         {
@@ -482,6 +736,46 @@ public sealed class UiSystem : SceneFeature
         }
     }
 
+    // The left stick past half way steps once, then again every so often while held (the stronger axis only).
+    private (int Dx, int Dy) StickStep(Vector2 stick, double realTime)
+    {
+        var x = 0;
+        var y = 0;
+        if (float.Max(float.Abs(stick.X), float.Abs(stick.Y)) > 0.6f)
+        {
+            if (float.Abs(stick.X) >= float.Abs(stick.Y))
+            {
+                x = float.Sign(stick.X);
+            }
+            else
+            {
+                y = -float.Sign(stick.Y);
+            }
+        }
+
+        if (x == 0 && y == 0)
+        {
+            stickX = stickY = 0;
+            return (0, 0);
+        }
+
+        if (x != stickX || y != stickY)
+        {
+            stickX = x;
+            stickY = y;
+            stickRepeatAt = realTime + 0.4;
+            return (x, y);
+        }
+
+        if (realTime < stickRepeatAt)
+        {
+            return (0, 0);
+        }
+
+        stickRepeatAt = double.Max(stickRepeatAt + 0.12, realTime);
+        return (x, y);
+    }
+
     private void CollectNavigable()
     {
         navigable.Clear();
@@ -493,13 +787,35 @@ public sealed class UiSystem : SceneFeature
                 continue;
             }
 
-            // Only what the pointer could reach at its centre: controls behind a dialog stay out of the way.
-            var hit = HitTest(item.Box.Center);
-            if (hit >= 0 && HandlerOf(hit) == i)
+            // Only what the pointer could reach at its centre: controls behind a dialog stay out of the way. A control
+            // scrolled out of its view counts when the view itself can be reached (the focus scrolls it back in).
+            var centre = item.Box.Center;
+            if (!item.IsClipped || item.Clip.Contains(centre))
+            {
+                var hit = HitTest(centre);
+                if (hit >= 0 && HandlerOf(hit) == i)
+                {
+                    navigable.Add(i);
+                }
+            }
+            else if (item.Clip.Width > 0f && item.Clip.Height > 0f && IsWithin(HitTest(item.Clip.Center), item.ClipOwner))
             {
                 navigable.Add(i);
             }
         }
+    }
+
+    private bool IsWithin(int index, int ancestor)
+    {
+        for (var i = index; i >= 0; i = items[i].Parent)
+        {
+            if (i == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int IndexOfFocused()
@@ -569,4 +885,6 @@ public sealed class UiSystem : SceneFeature
             Focus(items[navigable[best]].Control);
         }
     }
+
+    private readonly record struct WalkState(float Opacity, bool Interactable, bool Blocks, float CanvasScale, UiBox Clip, int ClipOwner);
 }

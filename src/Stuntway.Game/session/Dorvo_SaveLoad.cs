@@ -9,12 +9,16 @@ namespace Stuntway.Game.Session;
 /// <summary>
 /// Writes <see cref="SaveData.Instance"/> to "SavedGame.json" in the data directory, reads it back and deletes it.
 /// The file carries a SHA-256 digest of its own text (with the digest member empty); a file whose digest does not
-/// match, or that cannot be read as a save at all, is thrown away and replaced by a fresh record. Nothing here
+/// match, or that cannot be read as a save at all, is replaced by a fresh record (one copy of it is kept beside it,
+/// as "SavedGame.json.bad"). Nothing here
 /// throws: every failure is logged and the game goes on with the record in memory.
 /// </summary>
 public static class Dorvo_SaveLoad
 {
     public const string FileName = "SavedGame.json";
+
+    /// <summary>Added to the save file's name for the copy of a file that a reset replaced.</summary>
+    public const string ReplacedSuffix = ".bad";
 
     // A real save is a few kilobytes; anything this large is not one, and is not worth reading into memory.
     private const long MaxFileBytes = 4L << 20;
@@ -92,12 +96,28 @@ public static class Dorvo_SaveLoad
         {
             SaveData.Instance = null;
             SaveData.Instance = new SaveData();
+            KeepReplacedFile(path);
             DeleteProgress();
             SaveProgress();
             Log.Warning("Save file modification detected, Resetting your progress !");
         }
 
         Log.Info("Game Load Successful --> " + path);
+    }
+
+    // A reset keeps one copy of the file it replaces, so progress lost to a fault can still be got back by hand.
+    private static void KeepReplacedFile(string path)
+    {
+        var kept = path + ReplacedSuffix;
+        try
+        {
+            File.Copy(path, kept, overwrite: true);
+            Log.Info("Replaced save file kept --> " + kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Replaced save file could not be kept --> " + kept + " (" + e.Message + ")");
+        }
     }
 
     /// <summary>Deletes the save file if there is one.</summary>

@@ -16,7 +16,7 @@ public class SoundCardTests
     {
         using var home = new TempDirectory();
         File.WriteAllText(Path.Combine(home.Path, ".asoundrc"), "pcm.!default { type null }\n");
-        var (report, warnings) = RunChild(new() { ["HOME"] = home.Path });
+        var (report, warnings, _) = RunChild(new() { ["HOME"] = home.Path });
 
         Assert.Equal("True", report["ready"]);
         Assert.Equal("2", report["started"]);
@@ -52,7 +52,7 @@ public class SoundCardTests
         using var home = new TempDirectory();
         var config = Path.Combine(home.Path, "alsa.conf");
         File.WriteAllText(config, "pcm.!default { type hw card 31 }\n");
-        var (report, warnings) = RunChild(new()
+        var (report, warnings, console) = RunChild(new()
         {
             ["HOME"] = home.Path,
             ["ALSA_CONFIG_PATH"] = config,
@@ -67,9 +67,12 @@ public class SoundCardTests
         Assert.Equal("0", report["stopped"]);
         Assert.Equal("True", report["closed"]);
         Assert.Equal([NoDeviceWarning], warnings);
+
+        // The sound library's own search for a card stays off the console: the warning above says it all.
+        Assert.DoesNotContain("ALSA lib", console, StringComparison.Ordinal);
     }
 
-    private static (Dictionary<string, string> Report, List<string> Warnings) RunChild(Dictionary<string, string> environment)
+    private static (Dictionary<string, string> Report, List<string> Warnings, string Console) RunChild(Dictionary<string, string> environment)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -119,7 +122,7 @@ public class SoundCardTests
 
         Assert.True(child.ExitCode == 0, $"The sound card check failed (exit {child.ExitCode}):\n{text}\n{errors.Result}");
         Assert.Equal(warnings.Count.ToString(), report["warnings"]);
-        return (report, warnings);
+        return (report, warnings, errors.Result);
     }
 
     // The same dotnet that runs the tests.

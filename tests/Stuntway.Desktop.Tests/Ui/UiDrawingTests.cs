@@ -1,4 +1,5 @@
 using Stuntway.Desktop.Ui;
+using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Ui;
 using EngineColor = Stuntway.Engine.Graphics.Color;
 
@@ -21,7 +22,7 @@ public class UiDrawingTests(WindowFixture window)
                 t.Color = EngineColor.White;
             });
         });
-        Assert.True(new FontLibrary().HasTrueType, "DejaVu Sans is expected in " + FontLibrary.DefaultDirectory);
+        Assert.True(window.Runtime.Fonts.HasTrueType, "DejaVu Sans is expected in " + FontFiles.DefaultDirectory);
         var picture = w.Capture("text");
 
         // 1280×720 is two thirds of the reference: the box is 600×80 pixels from (40, 40).
@@ -38,7 +39,6 @@ public class UiDrawingTests(WindowFixture window)
     {
         var standard = window.Host.Ui;
         using var fallback = new UiRenderer("/nonexistent");
-        Assert.False(fallback.Fonts.HasTrueType);
         window.Host.Ui = fallback;
         try
         {
@@ -47,6 +47,7 @@ public class UiDrawingTests(WindowFixture window)
                 t.Content = "Fallback";
                 t.FontSize = 80;
             }));
+            Assert.False(fallback.HasTrueType(w.Scene));
             var picture = w.Capture("fallback-font");
             Assert.True(picture.CountDiffering(0, 0, 1280, 720, Background) > 500);
         }

@@ -11,7 +11,7 @@ public class SceneLoadingTests
         {
             log.Add("build First");
             var p = s.Create("Keeper").Add<Probe>();
-            p.WhenStarted = probe => probe.Schedule(() => log.Add("First's call ran"), 1f);
+            p.WhenStarted = probe => probe.Schedule("Note", () => log.Add("First's call ran"), 1f);
         })
         .Add("Second", s =>
         {

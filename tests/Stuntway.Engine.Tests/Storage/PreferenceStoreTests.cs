@@ -64,13 +64,13 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_gives_an_empty_store_and_a_warning()
+    public void A_missing_file_is_a_first_start_an_empty_store_and_no_warning()
     {
         var store = PreferenceStore.Load(FilePath, log);
 
         Assert.Equal(0, store.Count);
-        var warning = Assert.Single(capture.Messages(LogLevel.Warning));
-        Assert.Contains(FilePath, warning);
+        Assert.Empty(capture.Messages(LogLevel.Warning));
+        Assert.Contains(FilePath, Assert.Single(capture.Messages(LogLevel.Information)));
         Assert.False(File.Exists(FilePath));
     }
 
@@ -82,7 +82,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ \"int\": { \"a\": \"one\" } }")]
     [InlineData("{ \"string\": { \"a\": 5 } }")]
     [InlineData("{ \"float\": [] }")]
-    public void An_unreadable_file_gives_an_empty_store_and_a_warning(string content)
+    public void An_unreadable_file_gives_an_empty_store_and_a_warning_and_is_kept_aside_when_saved_over(string content)
     {
         File.WriteAllText(FilePath, content);
 
@@ -91,6 +91,17 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, store.Count);
         var warning = Assert.Single(capture.Messages(LogLevel.Warning));
         Assert.Contains(FilePath, warning);
+        Assert.Equal(content, File.ReadAllText(FilePath));
+
+        // The first save moves the damaged file beside the new one and says where; later saves leave that copy alone.
+        store.SetInt("Sound", 1);
+        Assert.True(store.Save());
+        Assert.Equal(content, File.ReadAllText(store.DamagedPath));
+        Assert.Contains(capture.Messages(LogLevel.Warning), m => m.Contains(store.DamagedPath));
+        store.SetInt("Sound", 2);
+        Assert.True(store.Save());
+        Assert.Equal(content, File.ReadAllText(store.DamagedPath));
+        Assert.Equal(2, PreferenceStore.Load(FilePath, log).GetInt("Sound"));
     }
 
     [Fact]
@@ -103,6 +114,18 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(store.Save());
         Assert.Single(capture.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_readable_file_is_never_copied_aside()
+    {
+        var store = PreferenceStore.Load(FilePath, log);
+        store.SetInt("Sound", 1);
+        store.Save();
+        var again = PreferenceStore.Load(FilePath, log);
+        again.Save();
+
+        Assert.False(File.Exists(again.DamagedPath));
     }
 
     [Fact]

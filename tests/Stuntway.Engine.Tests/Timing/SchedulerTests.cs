@@ -133,9 +133,9 @@ public class SchedulerTests
         var (host, probe) = Setup();
         using var _ = host;
         var order = new List<string>();
-        probe.Schedule(() => order.Add("late"), 0.3f);
-        probe.Schedule(() => order.Add("early"), 0.1f);
-        probe.Schedule(() => order.Add("middle"), 0.2f);
+        probe.Schedule("Late", () => order.Add("late"), 0.3f);
+        probe.Schedule("Early", () => order.Add("early"), 0.1f);
+        probe.Schedule("Middle", () => order.Add("middle"), 0.2f);
         probe.Object.IsActive = false;
         host.Step(0.5);
         Assert.Equal(["early", "middle", "late"], order);
@@ -152,10 +152,34 @@ public class SchedulerTests
     {
         var (host, probe) = Setup();
         using var _ = host;
-        probe.Schedule(() => throw new InvalidOperationException("boom"), 0f);
+        probe.Schedule("Boom", () => throw new InvalidOperationException("boom"), 0f);
         probe.Schedule(probe.Tick, 0f);
         host.Frame();
         Assert.Equal(1, probe.Ticks);
         Assert.Contains(host.LogCapture.Messages(Stuntway.Engine.Logging.LogLevel.Error), m => m.Contains("boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALambdaIsKnownByTheNameItWasScheduledUnderAndOneWithoutANameIsAnError()
+    {
+        var (host, probe) = Setup();
+        using var _ = host;
+        var ran = 0;
+        probe.Schedule("DelayADS", () => ran++, 1f);
+        probe.ScheduleRepeating("Blink", () => ran += 10, 0.5f, 0.5f);
+        Assert.True(probe.IsScheduled("DelayADS"));
+        Assert.True(probe.IsScheduled("Blink"));
+        probe.CancelScheduled("DelayADS");
+        Assert.False(probe.IsScheduled("DelayADS"));
+        host.Step(1.2);
+        Assert.Equal(20, ran); // the blink twice, the cancelled call never
+        Assert.Empty(host.LogCapture.Messages(Stuntway.Engine.Logging.LogLevel.Error));
+
+        // A local function has a name of its own; a lambda has none and is reported.
+        void Refill() => ran++;
+        probe.Schedule(Refill, 1f);
+        Assert.True(probe.IsScheduled(nameof(Refill)));
+        probe.Schedule(() => ran++, 1f);
+        Assert.Contains(host.LogCapture.Messages(Stuntway.Engine.Logging.LogLevel.Error), m => m.Contains("lambda without a name", StringComparison.Ordinal));
     }
 }

@@ -70,5 +70,24 @@ internal sealed class UiFixture : IDisposable
         Host.Frame();
     }
 
+    public void UiPress(Vector2 at)
+    {
+        Host.Input.MovePointer(at);
+        Host.Input.SetPointer(true);
+        Host.Frame();
+    }
+
+    public void UiMove(Vector2 to)
+    {
+        Host.Input.MovePointer(to);
+        Host.Frame();
+    }
+
+    public void UiRelease()
+    {
+        Host.Input.SetPointer(false);
+        Host.Frame();
+    }
+
     public void Dispose() => Host.Dispose();
 }

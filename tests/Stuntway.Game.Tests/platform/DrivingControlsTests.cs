@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
@@ -9,13 +10,14 @@ namespace Stuntway.Game.Tests.Platform;
 
 public class DrivingControlsTests
 {
-    // The window at the canvases' reference size: one pixel per canvas unit.
-    private static DriveFixture WithControls(out DrivingControls controls)
+    // The window at the canvases' reference size: one pixel per canvas unit. The controls show as the setting says.
+    private static DriveFixture WithControls(out DrivingControls controls, OnScreenControlsMode mode = OnScreenControlsMode.Always)
     {
         DrivingControls made = null!;
         var f = DriveFixture.Create(scene =>
         {
             DriveFixture.FlatGround(scene);
+            OnScreenControlsSetting.Set(scene.Runtime.Preferences, mode);
             made = scene.Create("Controls").Add<DrivingControls>();
         });
         f.Host.Runtime.Screen = new ScreenSize(1920, 1080);
@@ -23,6 +25,9 @@ public class DrivingControlsTests
         controls = made;
         return f;
     }
+
+    private static int ActiveNamed(DriveFixture f, string name) =>
+        f.Host.Scene.Root.FindAllInTree<Button>().Count(b => b.Object.Name == name);
 
     private static Vector2 CenterOf(DrivingControls controls, string set, string name) =>
         controls.Object.FindInSubtree(o => o.Name == name && o.Parent?.Name == set)!.Get<UiRect>()!.ScreenBox.Center;
@@ -72,14 +77,13 @@ public class DrivingControlsTests
     public void TheSchemeSwitchesTheSetShownAndTheWheelAndStickSteer()
     {
         using var f = WithControls(out var controls);
-        var groups = controls.Object.FindAllInTree<ControlGroup>();
-        float OpacityOf(string set) => groups.Single(g => g.Object.Name == set).Opacity;
+        bool Active(string set) => controls.Object.FindInSubtree(o => o.Name == set && o.Parent?.Name == "DrivingCanvas")!.IsActiveInTree;
 
         DrivingSetup.ControlScheme = TouchControlScheme.SteeringWheel;
         f.Host.Frame();
         Assert.Equal(TouchControlScheme.SteeringWheel, controls.Scheme);
-        Assert.Equal(1f, OpacityOf("SteeringWheel"));
-        Assert.Equal(0f, OpacityOf("Buttons"));
+        Assert.True(Active("SteeringWheel"));
+        Assert.False(Active("Buttons"));
 
         // Grab the wheel at its top and drag round to its right: a quarter turn clockwise steers right.
         var wheel = controls.Object.FindInSubtree(o => o.Name == "SteeringWheel" && o.Has<SteeringWheelPad>())!;
@@ -106,6 +110,99 @@ public class DrivingControlsTests
         Assert.True(controls.Steer > 0.4f && controls.Throttle > 0.5f && controls.Brake == 0f, $"{controls.Steer} {controls.Throttle} {controls.Brake}");
         Release(f);
         Assert.Equal(0f, controls.Throttle);
+    }
+
+    [Theory]
+    [InlineData(TouchControlScheme.Buttons, 1, 1, 1)]
+    [InlineData(TouchControlScheme.Gyro, 1, 1, 1)]
+    [InlineData(TouchControlScheme.SteeringWheel, 1, 1, 1)]
+    [InlineData(TouchControlScheme.Joystick, 0, 0, 1)]
+    public void OnlyTheSchemeInUseHasControlsAndAClickByNameReachesThem(TouchControlScheme scheme, int gas, int brake, int nitrous)
+    {
+        using var f = WithControls(out var controls);
+        DrivingSetup.ControlScheme = scheme;
+        f.Host.Frame();
+        Assert.Equal(gas, ActiveNamed(f, "Gas"));
+        Assert.Equal(brake, ActiveNamed(f, "Brake"));
+        Assert.Equal(nitrous, ActiveNamed(f, "Nitrous"));
+
+        var fired = 0;
+        f.Car.NitrousFired += () => fired++;
+        Assert.True(f.Host.ClickOn("Nitrous"));
+        f.Host.Frame();
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void OnAutomaticTheyShowWhenThePointerDrivesAndHideWhenKeysOrAPadDrive()
+    {
+        using var f = WithControls(out var controls, OnScreenControlsMode.Auto);
+        Assert.False(controls.IsShown);
+        Assert.Equal(0, ActiveNamed(f, "Gas"));
+
+        // A press on the open view: the player wants to drive with the pointer.
+        f.Host.Click(new Vector2(960, 400));
+        f.Host.Frame();
+        Assert.True(controls.IsShown);
+        Assert.Equal(1, ActiveNamed(f, "Gas"));
+        Assert.True(f.Host.ClickOn("Gas"));
+
+        f.Host.Tap(Stuntway.Engine.Input.Key.Up);
+        Assert.False(controls.IsShown);
+        Assert.Equal(0, ActiveNamed(f, "Gas"));
+
+        f.Host.Click(new Vector2(960, 400));
+        f.Host.Frame();
+        Assert.True(controls.IsShown);
+        f.Host.Input.SetGamepad(true, new Vector2(0.8f, 0f), Vector2.Zero, 0f, 0f);
+        f.Host.Frame();
+        Assert.False(controls.IsShown);
+    }
+
+    [Fact]
+    public void TheSettingPinsThemShownOrHiddenAndIsKept()
+    {
+        using var f = WithControls(out var controls, OnScreenControlsMode.Never);
+        f.Host.Click(new Vector2(960, 400));
+        f.Host.Frame();
+        Assert.False(controls.IsShown);
+
+        // The settings panel switches it: the controls follow at once and the choice is on disk.
+        Assert.True(OnScreenControlsSetting.Set(f.Host.Runtime.Preferences, OnScreenControlsMode.Always));
+        f.Host.Frame();
+        Assert.True(controls.IsShown);
+        f.Host.Tap(Stuntway.Engine.Input.Key.Up);
+        Assert.True(controls.IsShown);
+        var stored = Stuntway.Engine.Storage.PreferenceStore.Load(f.Host.Runtime.Preferences.Path);
+        Assert.Equal(OnScreenControlsMode.Always, OnScreenControlsSetting.Get(stored));
+
+        // A stored value the game does not know reads as automatic.
+        f.Host.Runtime.Preferences.SetInt(OnScreenControlsSetting.Key, 7);
+        Assert.Equal(OnScreenControlsMode.Auto, OnScreenControlsSetting.Get(f.Host.Runtime.Preferences));
+        Assert.Equal("Steering wheel", TouchControlScheme.SteeringWheel.DisplayName());
+        Assert.Equal("Tilt", TouchControlScheme.Gyro.DisplayName());
+    }
+
+    [Fact]
+    public void AHeldPedalLightsUpAndSinks()
+    {
+        using var f = WithControls(out var controls);
+        f.Host.Step(0.5);
+        var gas = controls.Object.FindInSubtree(o => o.Name == "Gas" && o.IsActiveInTree)!;
+        var image = gas.Get<Image>()!;
+        var idle = image.TintedColor;
+
+        Press(f, CenterOf(controls, "Buttons", "Gas"));
+        f.Host.Step(0.2);
+        var held = image.TintedColor;
+        Assert.True(held.A > idle.A + 0.2f && held.G > idle.G + 0.2f, $"{idle} → {held}");
+        Assert.True(gas.LocalScale.X < 0.95f);
+
+        Release(f);
+        f.Host.Input.MovePointer(new Vector2(960, 300));
+        f.Host.Step(0.3);
+        Assert.Equal(idle, image.TintedColor);
+        Assert.Equal(1f, gas.LocalScale.X);
     }
 
     [Fact]

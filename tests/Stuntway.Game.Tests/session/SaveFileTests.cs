@@ -146,12 +146,19 @@ public sealed partial class SaveFileTests : IDisposable
         Assert.Empty(host.LogCapture.Messages(LogLevel.Error));
         Assert.Equal(1, host.Scene.FindByName("MenuController")!.Get<SessionFixture.ScreenController>()!.Starts);
 
-        // The file now holds the defaults with a good digest: the next run starts clean, without the warning.
+        // The replaced file is kept beside the new one, and the log says where.
+        var kept = game.SavePath + Dorvo_SaveLoad.ReplacedSuffix;
+        Assert.Equal(damaged, File.ReadAllText(kept));
+        Assert.True(host.LogCapture.Has(LogLevel.Information, "Replaced save file kept --> " + kept));
+
+        // The file now holds the defaults with a good digest: the next run starts clean, without the warning, and
+        // leaves the kept copy alone.
         var text = game.ReadSave();
         Assert.Equal(ExpectedDigest(text), StoredDigest(text));
         host = game.Run();
         AssertDefaults(SaveData.Instance!);
         Assert.Equal(0, host.LogCapture.Count(TamperWarning));
+        Assert.Equal(damaged, File.ReadAllText(kept));
     }
 
     [Fact]

@@ -4,194 +4,87 @@ using Stuntway.Engine.Objects;
 using Stuntway.Engine.Procedural;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
+using Stuntway.Engine.Ui.Kit;
+using Stuntway.Game.Content.Art;
 
 namespace Stuntway.Game.Content.Gallery;
 
-/// <summary>The widget half of the gallery: one of every widget on a panel beside the 3D set, styled as the game's menus.</summary>
+/// <summary>
+/// The widget half of the gallery, built with the UI kit as every screen is: one of each control on a panel beside
+/// the 3D set, a scrolling grid of 40 level buttons, and a dialog behind the close button.
+/// </summary>
 public static class GalleryWidgets
 {
-    private static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    private static readonly Color Accent = Color.FromHex(0xFF8A1F);
-    private static readonly Color Deep = new(0.07f, 0.1f, 0.18f, 0.86f);
-
     public static void Build(Scene scene)
     {
-        var canvas = scene.Create("Gallery Canvas");
-        canvas.Add<Canvas>();
+        var kit = UiKit.Default;
+        var canvas = kit.Canvas(scene, "Gallery Canvas");
+        kit.Label(canvas, "Title", "STUNTWAY  WIDGET GALLERY", TextRole.Display, UiRect.Anchored(UiAnchor.TopLeft, 1100, 110, 50, 30)).FontSize = 64f;
 
-        var title = Box(canvas, "Title", UiRect.Anchored(UiAnchor.TopLeft, 900, 110, 50, 36));
-        Label(title, "STUNTWAY  WIDGET GALLERY", 64, TextAlign.Left, bold: true, effect: TextEffect.Shadow);
+        var panel = kit.ColumnPanel(canvas, "Panel", UiRect.Anchored(UiAnchor.Right, 580, 900, 40, 0), 580);
+        panel.Spacing = 14f;
+        panel.Padding = Engine.Ui.Layout.UiPadding.Symmetric(34f, 30f);
+        var column = panel.Object;
 
-        var panel = Box(canvas, "Panel", UiRect.Anchored(UiAnchor.Right, 560, 940, 40, 0));
-        panel.Add<Image>(i =>
-        {
-            i.Sprite = PanelSprite();
-            i.Color = Deep;
-        });
+        kit.Label(column, "Buttons Heading", "Buttons", TextRole.Heading);
+        var buttons = kit.Row(column, "Buttons Row", align: UiAnchor.Left);
+        kit.Button(buttons.Object, "Play Button", "PLAY", ButtonStyle.Primary, UiRect.Centered(200, 80));
+        kit.Button(buttons.Object, "Garage Button", "GARAGE", ButtonStyle.Secondary, UiRect.Centered(200, 80));
+        var exit = kit.IconButton(buttons.Object, "Exit Button", GameArt.Icon("close"), ButtonStyle.Danger, size: 80);
 
-        var y = 40f;
-        Heading(panel, "Buttons", ref y);
-        var play = Box(panel, "Play Button", UiRect.Anchored(UiAnchor.TopLeft, 230, 84, 36, y));
-        play.Add<Image>(i =>
-        {
-            i.Color = Accent;
-            i.BottomColor = Color.FromHex(0xE2560C);
-            i.CornerRadius = 22;
-        });
-        play.Add<Button>();
-        Label(play, "PLAY", 40, TextAlign.Center, bold: true);
-        var garage = Box(panel, "Garage Button", UiRect.Anchored(UiAnchor.TopLeft, 230, 84, 290, y));
-        garage.Add<Image>(i =>
-        {
-            i.Color = new Color(1, 1, 1, 0.12f);
-            i.CornerRadius = 22;
-            i.OutlineWidth = 3;
-            i.OutlineColor = new Color(1, 1, 1, 0.6f);
-        });
-        garage.Add<Button>();
-        Label(garage, "GARAGE", 36, TextAlign.Center, bold: true);
-        y += 118;
-
-        Heading(panel, "Toggles", ref y);
-        var group = panel.Add<ToggleGroup>();
+        kit.Label(column, "Toggles Heading", "Toggles", TextRole.Heading);
+        var choices = kit.Row(column, "Choices Row", spacing: 14f, align: UiAnchor.Left);
+        var group = choices.Object.Add<ToggleGroup>();
         string[] modes = ["Buttons", "Wheel", "Tilt"];
         for (var k = 0; k < modes.Length; k++)
         {
-            var t = Box(panel, modes[k] + " Toggle", UiRect.Anchored(UiAnchor.TopLeft, 150, 64, 36 + (k * 166), y));
-            t.Add<Image>(i =>
-            {
-                i.Color = new Color(1, 1, 1, 0.1f);
-                i.CornerRadius = 32;
-            });
-            var mark = Box(t, "On", UiRect.Stretch());
-            mark.Add<Image>(i =>
-            {
-                i.Color = Color.FromHex(0x2EA8FF);
-                i.CornerRadius = 32;
-            });
-            Label(t, modes[k], 30, TextAlign.Center, bold: true);
-            var on = k == 0;
-            t.Add<Toggle>(x =>
-            {
-                x.OnMark = mark;
-                x.Group = group;
-                x.SetQuietly(on);
-            });
+            kit.Choice(choices.Object, modes[k] + " Toggle", modes[k], group, on: k == 0, UiRect.Centered(160, 62));
         }
 
-        y += 100;
-        Heading(panel, "Slider", ref y);
-        var track = Box(panel, "Volume Slider", UiRect.Anchored(UiAnchor.TopLeft, 480, 26, 40, y + 12));
-        track.Add<Image>(i =>
-        {
-            i.Color = new Color(1, 1, 1, 0.15f);
-            i.CornerRadius = 13;
-        });
-        var fill = Box(track, "Fill", UiRect.Stretch());
-        fill.Add<Image>(i =>
-        {
-            i.Color = Accent;
-            i.CornerRadius = 13;
-        });
-        var handle = Box(track, "Handle", UiRect.Centered(46, 46));
-        handle.Add<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.CornerRadius = 23;
-        });
-        track.Add<Slider>(s =>
-        {
-            s.Fill = fill.Get<UiRect>();
-            s.Handle = handle.Get<UiRect>();
-            s.Value = 0.7f;
-        });
-        y += 80;
+        kit.ToggleRow(column, "Sound Toggle", "Sound effects", on: true);
 
-        Heading(panel, "Text field", ref y);
-        var field = Box(panel, "Name Field", UiRect.Anchored(UiAnchor.TopLeft, 480, 70, 40, y));
-        field.Add<Image>(i =>
-        {
-            i.Color = new Color(0, 0, 0, 0.35f);
-            i.CornerRadius = 14;
-            i.OutlineWidth = 2;
-        });
-        var typed = Label(Box(field, "Text", UiRect.Inset(18)), "Racer", 34, TextAlign.Left);
-        var hint = Label(Box(field, "Placeholder", UiRect.Inset(18)), "Enter your name", 34, TextAlign.Left);
-        hint.Color = new Color(1, 1, 1, 0.4f);
-        field.Add<TextField>(f =>
-        {
-            f.TextView = typed;
-            f.Placeholder = hint;
-            f.CharacterLimit = 14;
-            f.SetQuietly("Racer");
-        });
-        y += 104;
+        kit.Label(column, "Settings Heading", "Slider and text field", TextRole.Heading);
+        kit.SliderRow(column, "Volume Slider", "Volume", 0.7f);
+        kit.Field(column, "Name Field", "Racer", "Enter your name", characterLimit: 14);
 
-        Heading(panel, "Fills, pictures and fading", ref y);
-        var ring = Box(panel, "Boost Ring", UiRect.Anchored(UiAnchor.TopLeft, 120, 120, 40, y));
-        ring.Add<Image>(i =>
-        {
-            i.Sprite = RingSprite();
-            i.Color = Color.FromHex(0x36D6FF);
-            i.FillMethod = FillMethod.Radial;
-            i.FillAmount = 0.68f;
-        });
-        var bar = Box(panel, "Progress", UiRect.Anchored(UiAnchor.TopLeft, 300, 34, 200, y + 14));
-        bar.Add<Image>(i =>
-        {
-            i.Color = Color.FromHex(0x6BE34A);
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillAmount = 0.45f;
-            i.CornerRadius = 17;
-        });
-        var icon = Box(panel, "Icon", UiRect.Anchored(UiAnchor.TopLeft, 72, 72, 200, y + 60));
-        icon.Add<Image>(i =>
-        {
-            i.Sprite = Sprite.FromTexture(GameIcon.Draw(128));
-            i.PreserveAspect = true;
-        });
-        var faded = Box(panel, "Faded Group", UiRect.Anchored(UiAnchor.TopLeft, 220, 72, 290, y + 60));
-        faded.Add<ControlGroup>(g => g.Opacity = 0.45f);
-        faded.Add<Image>(i =>
-        {
-            i.Color = Accent;
-            i.CornerRadius = 18;
-        });
-        Label(faded, "LOCKED", 30, TextAlign.Center, bold: true);
-        y += 150;
+        kit.Label(column, "Fills Heading", "Fills, pictures and fading", TextRole.Heading);
+        Fills(kit, column);
+        kit.Label(column, "Wrapped Text", "Long texts wrap inside their box and keep their alignment, at any window size.", TextRole.Caption, align: TextAlign.Center);
 
-        var wrapped = Box(panel, "Wrapped Text", UiRect.Anchored(UiAnchor.TopLeft, 480, 110, 40, y));
-        var words = Label(wrapped, "Long texts wrap inside their box and keep their alignment, at any window size.", 28, TextAlign.Center);
-        words.Wrap = true;
-        words.Color = new Color(1, 1, 1, 0.8f);
+        GalleryLevels.Build(kit, canvas);
+        var dialog = ExitDialog(kit, scene);
+        exit.Clicked.Add(dialog.Open);
     }
 
-    private static SceneObject Box(SceneObject parent, string name, UiRect rect)
+    // A gauge, a bar, a picture and a faded, locked button.
+    private static void Fills(UiKit kit, SceneObject column)
     {
-        var o = parent.CreateChild(name);
-        o.Add(rect);
-        return o;
-    }
+        var row = kit.Row(column, "Fills Row", spacing: 28f, align: UiAnchor.Left);
+        var ring = kit.Picture(row.Object, "Boost Ring", RingSprite(), size: 116);
+        ring.Color = Color.FromHex(0x36D6FF);
+        ring.FillMethod = FillMethod.Radial;
+        ring.FillAmount = 0.68f;
 
-    private static Text Label(SceneObject on, string content, float size, TextAlign align, bool bold = false, TextEffect effect = TextEffect.None)
-    {
-        var target = on.Get<UiVisual>() == null ? on : Box(on, "Label", UiRect.Stretch());
-        return target.Add<Text>(t =>
+        var right = kit.Column(row.Object, "Fills Column", UiRect.Centered(330, 10), spacing: 16f);
+        kit.ProgressBar(right.Object, "Progress", 0.45f, kit.Theme.Success, UiRect.Centered(330, 30));
+        var pictures = kit.Row(right.Object, "Pictures Row", spacing: 18f, align: UiAnchor.Left);
+        kit.Picture(pictures.Object, "Icon", Sprite.FromTexture(GameIcon.Draw(128)), size: 70);
+        var faded = kit.Row(pictures.Object, "Faded Group", spacing: 0f);
+        faded.Object.Add<ControlGroup>(g =>
         {
-            t.Content = content;
-            t.FontSize = size;
-            t.Align = align;
-            t.Bold = bold;
-            t.Color = Ink;
-            t.Effect = effect;
+            g.Opacity = 0.5f;
+            g.Interactable = false;
         });
+        kit.Button(faded.Object, "Locked Button", "LOCKED", ButtonStyle.Primary, UiRect.Centered(220, 70));
     }
 
-    private static void Heading(SceneObject panel, string title, ref float y)
+    private static Dialog ExitDialog(UiKit kit, Scene scene)
     {
-        var label = Label(Box(panel, title + " Heading", UiRect.Anchored(UiAnchor.TopLeft, 480, 40, 40, y)), title.ToUpperInvariant(), 26, TextAlign.Left, bold: true);
-        label.Color = new Color(1, 1, 1, 0.55f);
-        y += 48;
+        var dialog = kit.Dialog(scene, "Exit Dialog", "LEAVE THE GALLERY?", 820f);
+        kit.Label(dialog.Body!, "Exit Message", "Everything here is a test picture: nothing is kept when you leave.", TextRole.Body, align: TextAlign.Center);
+        kit.Button(dialog.Buttons!, "Stay Button", "STAY", ButtonStyle.Primary).Clicked.Add(dialog.Close);
+        kit.Button(dialog.Buttons!, "Leave Button", "LEAVE", ButtonStyle.Danger).Clicked.Add(dialog.Close);
+        return dialog;
     }
 
     // A thick ring: a radial fill of it reads as a gauge.
@@ -200,13 +93,5 @@ public static class GalleryWidgets
         var t = new Texture(128, 128, name: "Ring");
         TextureDrawing.StrokeCircle(t, new Vector2(64, 64), 50, 20, Color.White);
         return Sprite.FromTexture(t, "Ring");
-    }
-
-    // A rounded panel picture with a nine-slice border, so it stretches to any size without blurring its corners.
-    private static Sprite PanelSprite()
-    {
-        var t = new Texture(96, 96, name: "Panel");
-        TextureDrawing.FillRoundedRect(t, 1, 1, 94, 94, 30, Color.White);
-        return new Sprite(t, new PixelRect(0, 0, 96, 96), "Panel") { Border = new Vector4(36, 36, 36, 36) };
     }
 }

@@ -29,9 +29,10 @@ public static class WidgetGalleryScene
         var car = BuildCar(scene);
         BuildLamps(scene);
         BuildParticles(scene, car);
-        BuildMonitor(scene);
+        var pacer = scene.Create("Camera Pacer").Add<GalleryCameraPacer>();
+        pacer.Monitor = BuildMonitor(scene);
         BuildSign(scene);
-        BuildSkyPreviews(scene);
+        BuildSkyPreviews(scene, pacer.Previews);
         GalleryWidgets.Build(scene);
     }
 
@@ -234,13 +235,13 @@ public static class WidgetGalleryScene
     }
 
     // A second camera looks down at the set and its picture plays on a screen: the render-texture path.
-    private static void BuildMonitor(Scene scene)
+    private static Camera BuildMonitor(Scene scene)
     {
         var feed = new RenderTexture(512, 288, name: "Monitor Feed");
         var eye = scene.Create("Monitor Camera");
         eye.Position = new Vector3(6f, 9f, 8f);
         eye.LookAt(new Vector3(0, 0.5f, 0));
-        eye.Add<Camera>(c =>
+        var monitorCamera = eye.Add<Camera>(c =>
         {
             c.TargetTexture = feed;
             c.FieldOfView = 45f;
@@ -269,6 +270,7 @@ public static class WidgetGalleryScene
             r.Mesh = MeshShapes.Box(new Vector3(0.4f, 1.2f, 0.4f));
             r.SharedMaterial = new Material(Shader.Lit, "Stand") { Color = new Color(0.25f, 0.26f, 0.3f) };
         });
+        return monitorCamera;
     }
 
     // A board on two posts beside the ramp: lettering drawn into its picture.
@@ -299,7 +301,7 @@ public static class WidgetGalleryScene
     }
 
     // One small view per sky, each camera with a sky of its own, on a row of panels behind the set.
-    private static void BuildSkyPreviews(Scene scene)
+    private static void BuildSkyPreviews(Scene scene, List<Camera> cameras)
     {
         var skies = new[] { Skies.ClearDay(), Skies.Sunset(), Skies.Twilight(), Skies.Overcast() };
         for (var i = 0; i < skies.Length; i++)
@@ -308,13 +310,13 @@ public static class WidgetGalleryScene
             var eye = scene.Create(skies[i].Name + " Camera");
             eye.Position = new Vector3(-4f + (i * 0.01f), 1.2f, 9f);
             eye.LookAt(new Vector3(0.5f, 2.5f, -2f));
-            eye.Add<Camera>(c =>
+            cameras.Add(eye.Add<Camera>(c =>
             {
                 c.TargetTexture = view;
                 c.Sky = skies[i];
                 c.FieldOfView = 60f;
                 c.Depth = -2 - i;
-            });
+            }));
 
             var panel = scene.Create(skies[i].Name + " Panel");
             panel.Position = new Vector3(-10f + (i * 2.6f), 3.4f, -9f);

@@ -93,7 +93,7 @@ public sealed class SandboxDirector : Component
             var gear = Car.Gear < 0 ? "R" : Car.Gear.ToString(CultureInfo.InvariantCulture);
             var nitrous = Car.NitrousActive ? "BOOST" : Car.NitrousCharge >= 1f ? "NOS ready" : $"NOS {Car.NitrousCharge * 100f:0}%";
             Readout.Content = $"{SandboxTuning.All[TuningIndex].Name}   {Car.SpeedKmh:0} km/h   gear {gear}   {nitrous}\n" +
-                $"1-5 car   R restart   C controls ({DrivingSetup.ControlScheme})   Space drift   Shift nitrous";
+                $"1-5 car   R restart   C controls ({DrivingSetup.ControlScheme.DisplayName()})   Space drift   Shift nitrous";
         }
     }
 }
