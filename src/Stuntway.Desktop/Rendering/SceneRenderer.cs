@@ -335,7 +335,7 @@ internal sealed class SceneRenderer : IDisposable
         stamp.Begin((ulong)(uint)RuntimeHelpers.GetHashCode(scene));
         stamp.Add(qualityIndex);
         stamp.Add(shadowVersion);
-        stamp.Add(cloudStep);
+        stamp.Add(camera.Clear == CameraClear.Sky ? (ulong)cloudStep : ulong.MaxValue);
         stamp.Add(size.Width);
         stamp.Add(size.Height);
         stamp.Add(camera);
@@ -404,12 +404,13 @@ internal sealed class SceneRenderer : IDisposable
     // between steps instead of being drawn again every frame for a drift no one could see.
     private void StepClouds(double realTime, IReadOnlyList<Camera> cameras, SceneLighting lighting)
     {
-        var fastest = CloudDrift(lighting.Sky);
+        // Only the skies that are drawn count.
+        var fastest = 0f;
         for (var i = 0; i < cameras.Count; i++)
         {
-            if (cameras[i].Sky is { } own)
+            if (cameras[i].Clear == CameraClear.Sky)
             {
-                fastest = float.Max(fastest, CloudDrift(own));
+                fastest = float.Max(fastest, CloudDrift(cameras[i].Sky ?? lighting.Sky));
             }
         }
 
