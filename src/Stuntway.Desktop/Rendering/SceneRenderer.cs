@@ -400,8 +400,9 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    // Clouds drift in real time; they move on in steps of an eighth of a cloud texel, so a still view stays still
-    // between steps instead of being drawn again every frame for a drift no one could see.
+    // Clouds drift in real time; they move on in steps of a quarter of a cloud texel (a pixel or so where they are
+    // seen), so a still view stays still between steps instead of being drawn again every frame for a drift no one
+    // could see: about four redraws a second for the usual skies.
     private void StepClouds(double realTime, IReadOnlyList<Camera> cameras, SceneLighting lighting)
     {
         // Only the skies that are drawn count.
@@ -421,7 +422,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var stepsPerSecond = double.Clamp(fastest * 256.0 * 8.0, 1.0, 60.0);
+        var stepsPerSecond = double.Clamp(fastest * 256.0 * 4.0, 1.0, 60.0);
         cloudStep = (long)double.Floor(realTime * stepsPerSecond);
         cloudTime = cloudStep / stepsPerSecond;
     }
