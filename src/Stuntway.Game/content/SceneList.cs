@@ -1,6 +1,8 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Vehicles.Showroom;
 
 namespace Stuntway.Game.Content;
 
@@ -15,6 +17,8 @@ public static class SceneList
         // the drive sandbox is listed first, so starting the game puts the player in a car.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+        catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
+        catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
         return catalog;
     }
 }
