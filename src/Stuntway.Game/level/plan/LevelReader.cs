@@ -43,7 +43,7 @@ public static class LevelReader
 
         try
         {
-            return new LevelReading(Plan(fileName, file), null);
+            return new LevelReading(Plan(fileName, file, System.IO.Hashing.XxHash64.HashToUInt64(System.Text.Encoding.UTF8.GetBytes(text))), null);
         }
         catch (LevelFault fault)
         {
@@ -51,7 +51,7 @@ public static class LevelReader
         }
     }
 
-    private static LevelPlan Plan(string fileName, LevelFile file)
+    private static LevelPlan Plan(string fileName, LevelFile file, ulong digest)
     {
         if (file.Track is not { Count: > 0 } track)
         {
@@ -167,6 +167,7 @@ public static class LevelReader
         return new LevelPlan
         {
             FileName = fileName,
+            Digest = digest,
             Name = string.IsNullOrWhiteSpace(file.Name) ? Path.GetFileNameWithoutExtension(fileName) : file.Name,
             Objective = file.Objective ?? "",
             Sky = Sky(file.Sky),
