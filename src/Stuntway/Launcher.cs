@@ -4,7 +4,9 @@ using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Services;
 using Stuntway.Engine.Storage;
+using Stuntway.Game.Content.Replay;
 using Stuntway.Game.Platform;
 
 namespace Stuntway;
@@ -40,7 +42,7 @@ internal sealed class Launcher
 
         // Links open in the player's browser only in a window a person plays; headless and scripted runs record them.
         AddressOpener = options.Headless || options.ScriptPath != null ? null : new SystemAddressOpener(),
-        Services = GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics),
+        Services = [.. GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics), .. ReplayRequest()],
     };
 
     private int RunInWindow(CancellationToken stop)
@@ -103,10 +105,18 @@ internal sealed class Launcher
         return 0;
     }
 
+    // A run to play back goes to the replay scene as a run-wide request.
+    private IEnumerable<RunService> ReplayRequest() =>
+        options.ReplayPath is { } path ? [new GhostReplayRequest(path, quitAtEnd: options.Headless)] : [];
+
     private void StartFirstScene(Runtime runtime)
     {
         StorageNotice.ShowWhenProgressIsNotKept(runtime);
-        if (options.Scene != null)
+        if (options.ReplayPath != null)
+        {
+            runtime.StartIn(GhostReplayScene.Name);
+        }
+        else if (options.Scene != null)
         {
             runtime.StartIn(options.Scene);
         }

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
 using Stuntway.Game.Content.Preview;
+using Stuntway.Game.Content.Replay;
 using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Content.Vehicles.Showroom;
 
@@ -18,6 +19,7 @@ public static class SceneList
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
+        catalog.Add(GhostReplayScene.Name, GhostReplayScene.Build);
         catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
         return catalog;
     }

@@ -23,11 +23,14 @@ public sealed class GhostCar : Component
     /// <summary>The recorder of the car being raced: the ghost sets off at its "GO!".</summary>
     public GhostRecorder? Recorder { get; set; }
 
-    /// <summary>Where the run starts when there is no recorder: the physics world's step count at "GO!".</summary>
+    /// <summary>Where the run starts when there is no recorder: the physics world's step count at "GO!" (by default the step the ghost starts at).</summary>
     public long StartStep { get; set; } = -1;
 
     /// <summary>Wheel radius, metres: how far the wheels roll for a metre covered.</summary>
     public float WheelRadius { get; set; } = 0.36f;
+
+    /// <summary>True: a second after the finish the ghost goes (beside a player); false: it stays at its last pose (a replay).</summary>
+    public bool HideAfterFinish { get; set; } = true;
 
     /// <summary>True once the run's last pose has been reached.</summary>
     public bool Done { get; private set; }
@@ -43,6 +46,13 @@ public sealed class GhostCar : Component
     protected override void OnStarted()
     {
         world = Scene!.Feature<PhysicsWorld>();
+
+        // With no car to race, the run starts as the ghost does.
+        if (Recorder == null && StartStep < 0)
+        {
+            StartStep = world.StepCount;
+        }
+
         Place();
         lastPosition = Object.Position;
     }
@@ -59,7 +69,7 @@ public sealed class GhostCar : Component
         var steps = StepsIn;
         var pose = Run.PoseAt((int)long.Min(steps, int.MaxValue), world.StepFraction);
         Object.SetPose(pose.Position, pose.Rotation);
-        if (steps > Run.StepCount + (Run.StepsPerSecond * 1L))
+        if (HideAfterFinish && steps > Run.StepCount + (Run.StepsPerSecond * 1L))
         {
             Done = true;
             Object.IsActive = false;

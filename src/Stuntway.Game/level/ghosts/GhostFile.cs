@@ -8,9 +8,10 @@ namespace Stuntway.Game.Level.Ghosts;
 /// <summary>
 /// The ghost file: a small versioned binary. A header of 36 bytes (magic "SWGH", version, level, vehicle, tuning hash,
 /// step rate, step count, finish time, the body's length, then a CRC-32 of the whole file) and a deflated body that holds, field
-/// by field, every step's inputs and every pose, each 32-bit value stored as its difference (exclusive or) from the
-/// one before, so a smooth run packs tight and reads back bit for bit. Reading checks everything and never throws: a
-/// damaged or foreign file gives a reason instead of a run.
+/// by field, every step's inputs and every pose. Each 32-bit value is stored as its difference (exclusive or) from a
+/// guess: an input from the one before, a pose from the straight line through the two before; the bytes of those
+/// differences go plane by plane, high bytes together. A smooth run packs tight and reads back bit for bit. Reading
+/// checks everything and never throws: a damaged or foreign file gives a reason instead of a run.
 /// </summary>
 public static class GhostFile
 {
@@ -47,12 +48,16 @@ public static class GhostFile
 
         for (var field = 0; field < PoseFields; field++)
         {
-            var previous = 0u;
             for (var i = 0; i <= n; i++)
             {
-                var bits = BitConverter.SingleToUInt32Bits(PoseField(run.Poses[i], field));
-                words[w++] = bits ^ previous;
-                previous = bits;
+                var value = PoseField(run.Poses[i], field);
+                var guess = i switch
+                {
+                    0 => 0f,
+                    1 => PoseField(run.Poses[0], field),
+                    _ => Guess(PoseField(run.Poses[i - 1], field), PoseField(run.Poses[i - 2], field)),
+                };
+                words[w++] = BitConverter.SingleToUInt32Bits(value) ^ BitConverter.SingleToUInt32Bits(guess);
             }
         }
 
@@ -62,9 +67,12 @@ public static class GhostFile
         }
 
         var raw = new byte[(words.Length * 4) + flags.Length];
-        for (var i = 0; i < words.Length; i++)
+        for (var plane = 0; plane < 4; plane++)
         {
-            BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(i * 4), words[i]);
+            for (var i = 0; i < words.Length; i++)
+            {
+                raw[(plane * words.Length) + i] = (byte)(words[i] >> (8 * plane));
+            }
         }
 
         flags.CopyTo(raw, words.Length * 4);
@@ -169,26 +177,31 @@ public static class GhostFile
             return false;
         }
 
+        uint Word(int index) => raw[index] | ((uint)raw[wordCount + index] << 8) | ((uint)raw[(2 * wordCount) + index] << 16) | ((uint)raw[(3 * wordCount) + index] << 24);
         var values = new float[wordCount];
         var w = 0;
-        void Column(int count)
+        for (var field = 0; field < StepFields; field++)
         {
             var previous = 0u;
-            for (var i = 0; i < count; i++, w++)
+            for (var i = 0; i < n; i++, w++)
             {
-                previous ^= BinaryPrimitives.ReadUInt32LittleEndian(raw.AsSpan(w * 4));
+                previous ^= Word(w);
                 values[w] = BitConverter.UInt32BitsToSingle(previous);
             }
         }
 
-        for (var field = 0; field < StepFields; field++)
-        {
-            Column(n);
-        }
-
         for (var field = 0; field < PoseFields; field++)
         {
-            Column(n + 1);
+            for (var i = 0; i <= n; i++, w++)
+            {
+                var guess = i switch
+                {
+                    0 => 0f,
+                    1 => values[w - 1],
+                    _ => Guess(values[w - 1], values[w - 2]),
+                };
+                values[w] = BitConverter.UInt32BitsToSingle(Word(w) ^ BitConverter.SingleToUInt32Bits(guess));
+            }
         }
 
         var steps = new GhostStep[n];
@@ -226,6 +239,9 @@ public static class GhostFile
     }
 
     private const int LevelCount = Data.LevelFiles.LevelCount;
+
+    // Where a pose value would be if the car went on as it did over the last step: writer and reader work it out alike.
+    private static float Guess(float last, float before) => (2f * last) - before;
 
     private static float PoseField(GhostPose pose, int field) => field switch
     {
