@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Content.Vehicles.Showroom;
@@ -19,6 +20,7 @@ public static class SceneList
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
         catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
+        catalog.Add(GarageTestScene.Name, GarageTestScene.Build);
         return catalog;
     }
 }

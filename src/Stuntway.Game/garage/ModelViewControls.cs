@@ -50,6 +50,12 @@ public sealed class ModelViewControls : Component
     /// <summary>Degrees per frame at full axis deflection.</summary>
     public float sensitivity = 1.25f;
 
+    /// <summary>
+    /// How far to the camera's right of the pivot it looks, as a share of its distance: the pivot then sits left of
+    /// the middle of the view (clear of a panel down the right).
+    /// </summary>
+    public float framingShift;
+
     private Vector2 pressPoint;
     private Vector2 lastPoint;
     private bool pressOnView;
@@ -111,7 +117,32 @@ public sealed class ModelViewControls : Component
         var pivot = targetObject.Position;
         position = pivot - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance);
         camObject.Position += (position - camObject.Position) * Ease;
-        camObject.LookAt(pivot);
+        var look = pivot - camObject.Position;
+        var right = Vector3.Cross(look, Vector3.UnitY);
+        var aim = right.LengthSquared() > 1e-8f ? pivot + (Vector3.Normalize(right) * (framingShift * currentDistance)) : pivot;
+        camObject.LookAt(aim);
+    }
+
+    /// <summary>Takes the camera's present place as the orbit's: the view starts from where the camera is, at its distance.</summary>
+    public void StartFromCamera()
+    {
+        if (targetObject == null || camObject == null)
+        {
+            return;
+        }
+
+        var offset = camObject.Position - targetObject.Position;
+        var distance = offset.Length();
+        if (distance < 1e-4f)
+        {
+            return;
+        }
+
+        yDeg = ClampAngle(float.RadiansToDegrees(float.Asin(float.Clamp(offset.Y / distance, -1f, 1f))), yMinLimit, yMaxLimit);
+        xDeg = float.RadiansToDegrees(float.Atan2(-offset.X, -offset.Z));
+        currentDistance = distance;
+        desiredDistance = Clamp(distance, minDistance, maxDistance);
+        targetObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(xDeg)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, float.DegreesToRadians(yDeg));
     }
 
     // A press off the interface that moves turns the view (a click stays a click for the painter).

@@ -11,7 +11,7 @@ namespace Stuntway.Game.Garage;
 public sealed class PaintDecalTemplate : Template
 {
     /// <summary>How wide a decal of scale 1 is, as a share of the painted texture's width.</summary>
-    public const float DecalSize = 0.18f;
+    public const float DecalSize = 0.1f;
 
     private Sprite? sized;
 

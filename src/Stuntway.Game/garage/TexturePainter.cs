@@ -115,6 +115,9 @@ public sealed class TexturePainter : Component
 
     public float BrushSize => brushSize;
 
+    /// <summary>The vehicle last handed to the painter.</summary>
+    public SceneObject? PaintedObject => paintedObject;
+
     /// <summary>The body decal placed last (null when none, or since the decals were cleared).</summary>
     public SceneObject? LastSpawnedDecal => lastSpawnedDecal is { IsDestroyPending: false } ? lastSpawnedDecal : null;
 

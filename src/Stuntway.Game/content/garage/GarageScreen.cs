@@ -1,0 +1,162 @@
+using System.Numerics;
+using Stuntway.Engine.Objects;
+using Stuntway.Engine.Ui;
+using Stuntway.Game.Garage;
+using Stuntway.Game.Session;
+
+namespace Stuntway.Game.Content.Garage;
+
+/// <summary>
+/// How the garage panel comes and goes in the vehicle selection: opening it hides the selection's panel and hands
+/// the camera to the orbit controls; its tabs show one page at a time (the decals page paints, the smoke page puffs);
+/// the way back stops painting and the smoke, saves the wheel and smoke choices, gives the selection its panel back
+/// and eases the camera back to where it was.
+/// </summary>
+public sealed class GarageScreen : Component
+{
+    private const float ReturnSeconds = 0.6f;
+
+    private Vector3 homePosition;
+    private Quaternion homeRotation;
+    private float returning;
+
+    public CustomizationHandler? Handler { get; set; }
+
+    public ModelViewControls? Orbit { get; set; }
+
+    /// <summary>The garage's own panel (the tabs and pages).</summary>
+    public SceneObject? Panel { get; set; }
+
+    /// <summary>The vehicle's name in the garage's title.</summary>
+    public Text? VehicleName { get; set; }
+
+    public IVehicleSelection? Selection { get; set; }
+
+    /// <summary>The tabs, in page order, and the page each one shows.</summary>
+    public List<(Toggle Tab, SceneObject Page)> Tabs { get; } = [];
+
+    public Toggle? DecalsTab { get; set; }
+
+    public Toggle? SmokeTab { get; set; }
+
+    /// <summary>Painting on (the decals page opens with it on).</summary>
+    public Toggle? PaintOn { get; set; }
+
+    public bool IsOpen => Panel is { IsActive: true };
+
+    /// <summary>The customise button: the garage opens on the colour page.</summary>
+    public void Open()
+    {
+        if (Handler == null || Panel == null || IsOpen)
+        {
+            return;
+        }
+
+        Handler.BackToCustomization();
+        Panel.IsActive = true;
+        if (VehicleName != null && Selection?.Roster is { } roster && (uint)GameManager.Instance.CurrentPlayer < (uint)roster.Count)
+        {
+            VehicleName.Content = roster[GameManager.Instance.CurrentPlayer].Name.ToUpperInvariant();
+        }
+
+        if (Orbit?.camObject is { } eye)
+        {
+            homePosition = eye.Position;
+            homeRotation = eye.Rotation;
+            returning = 0f;
+            Orbit.StartFromCamera();
+            Orbit.Enabled = true;
+        }
+
+        if (Tabs.Count > 0)
+        {
+            Tabs[0].Tab.IsOn = true;
+            ShowPage(0);
+        }
+    }
+
+    /// <summary>The way back to the selection.</summary>
+    public void Close()
+    {
+        if (Handler == null || Panel == null || !IsOpen)
+        {
+            return;
+        }
+
+        Handler.DeactivateTexturePainter();
+        Handler.ShowCurrentVehicleSkidExhaust(false);
+        Handler.SaveGamedataToJson();
+        Handler.BackToSelection();
+        Panel.IsActive = false;
+        if (Orbit != null)
+        {
+            Orbit.Enabled = false;
+            returning = ReturnSeconds;
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        for (var i = 0; i < Tabs.Count; i++)
+        {
+            var index = i;
+            Tabs[i].Tab.Changed.Add(on =>
+            {
+                if (on)
+                {
+                    ShowPage(index);
+                }
+            });
+        }
+
+        PaintOn?.Changed.Add(on =>
+        {
+            if (on)
+            {
+                Handler?.ActivateTexturePainter();
+            }
+            else
+            {
+                Handler?.DeactivateTexturePainter();
+            }
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        // The back key leaves the garage as the back button does (unless a dialog takes it first).
+        if (IsOpen && Runtime.Input.BackPressed && Scene?.TryFeature<UiSystem>() is { TopDialog: null, BackConsumed: false })
+        {
+            Close();
+        }
+
+        if (returning > 0f && Orbit?.camObject is { } eye)
+        {
+            returning = float.Max(0f, returning - Time.RealDelta);
+            var k = returning <= 0f ? 1f : 1f - float.Exp(-8f * Time.RealDelta);
+            eye.Position = Vector3.Lerp(eye.Position, homePosition, k);
+            eye.Rotation = Quaternion.Slerp(eye.Rotation, homeRotation, k);
+        }
+    }
+
+    private void ShowPage(int index)
+    {
+        for (var i = 0; i < Tabs.Count; i++)
+        {
+            Tabs[i].Page.IsActive = i == index;
+        }
+
+        var tab = Tabs[index].Tab;
+        if (tab == DecalsTab)
+        {
+            PaintOn?.SetQuietly(true);
+            Handler?.ActivateTexturePainter();
+        }
+        else
+        {
+            Handler?.DeactivateTexturePainter();
+        }
+
+        Handler?.ShowCurrentVehicleSkidExhaust(tab == SmokeTab);
+    }
+}
