@@ -45,6 +45,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList opaque = new();
     private readonly Raylib_cs.Mesh skyDome;
     private readonly Raylib_cs.Mesh spriteQuad;
+
+    // The cache keeps a GPU mesh only while its engine mesh lives: these two are held for as long as the renderer.
+    private readonly Stuntway.Engine.Graphics.Mesh skyDomeMesh = MeshShapes.Sphere(1f, 32, 16, "Sky Dome");
+    private readonly Stuntway.Engine.Graphics.Mesh spriteQuadMesh = MeshShapes.Quad(1f, 1f, "Sprite Quad");
     private DrawItem[] blended = new DrawItem[64];
     private int blendedCount;
     private RenderTexture2D sceneBuffer;
@@ -57,8 +61,8 @@ internal sealed class SceneRenderer : IDisposable
         submitter = new MeshSubmitter(cache);
         shadows = new ShadowPass(shaders, cache, submitter);
         particles = new ParticleDrawer(shaders, cache);
-        skyDome = cache.Mesh(MeshShapes.Sphere(1f, 32, 16, "Sky Dome"))[0];
-        spriteQuad = cache.Mesh(MeshShapes.Quad(1f, 1f, "Sprite Quad"))[0];
+        skyDome = cache.Mesh(skyDomeMesh)[0];
+        spriteQuad = cache.Mesh(spriteQuadMesh)[0];
     }
 
     public GpuCache Cache => cache;
