@@ -50,6 +50,7 @@ public sealed class VehicleCustomizer : Component
     private string myPaintedMaskTexturePath = "";
     private Texture? myPaintedMainTexture;
     private Texture? myPaintedMaskTexture;
+    private bool awaitingRecord;
 
     /// <summary>The colour of the first body material, or <see cref="defaultBodyColor"/> on a vehicle without one.</summary>
     public Color currentBodyColor => bodyMats is { Count: > 0 } mats ? mats[0].Color : defaultBodyColor;
@@ -256,7 +257,25 @@ public sealed class VehicleCustomizer : Component
         }
 
         LoadPaintedTextures();
+        ApplyStoredChoices();
+    }
+
+    protected override void OnFrame()
+    {
+        // Active before the scene's screen read the save (the selection's first frame): the stored look follows.
+        if (awaitingRecord && CurrentRecord() != null)
+        {
+            ApplyStoredChoices();
+        }
+    }
+
+    protected override void OnDisabled() => awaitingRecord = false;
+
+    /// <summary>The current record's colour, wheels and smoke colour, if the save holds a record yet.</summary>
+    private void ApplyStoredChoices()
+    {
         var record = CurrentRecord();
+        awaitingRecord = record == null;
         if (record == null)
         {
             return;
@@ -293,19 +312,30 @@ public sealed class VehicleCustomizer : Component
     }
 
     /// <summary>
-    /// Appends the body materials of <paramref name="root"/>'s live renderers (the object first, then depth first, each
-    /// renderer's own instances in slot order): those whose name, lower-cased, contains "body".
+    /// Appends the body materials of the renderers of <paramref name="root"/> and its active descendants (the object
+    /// first, then depth first, each renderer's own instances in slot order): those whose name, lower-cased, contains "body".
     /// </summary>
-    internal static void FindBodyMaterials(SceneObject root, List<Material> into, bool firstOnly)
+    internal static void FindBodyMaterials(SceneObject root, List<Material> into, bool firstOnly) => Walk(root, into, firstOnly);
+
+    // By the objects' own switches, not their standing in the tree: while a vehicle is being switched on, its
+    // customiser runs before the vehicle's parts count as live, and the parts are what it looks for.
+    private static bool Walk(SceneObject node, List<Material> into, bool firstOnly)
     {
-        var renderers = new List<MeshRenderer>();
-        root.FindAllInTree(renderers);
-        foreach (var renderer in renderers)
+        if (!node.IsActive)
         {
+            return false;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is not MeshRenderer { Enabled: true } renderer)
+            {
+                continue;
+            }
+
             // Only a renderer that has a body material gets its own copies; the trim and glass stay shared.
-            var shared = renderer.SharedMaterials;
             var any = false;
-            foreach (var m in shared)
+            foreach (var m in renderer.SharedMaterials)
             {
                 any |= IsBody(m);
             }
@@ -322,11 +352,21 @@ public sealed class VehicleCustomizer : Component
                     into.Add(material);
                     if (firstOnly)
                     {
-                        return;
+                        return true;
                     }
                 }
             }
         }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Walk(node.Child(i), into, firstOnly) && firstOnly)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsBody(Material material) => material.Name.Contains("body", StringComparison.OrdinalIgnoreCase);

@@ -106,6 +106,26 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
+    public void AfterARestartTheShownCarComesBackAsItWasSaved()
+    {
+        garage.Open();
+        Assert.True(garage.Host.ClickOn("Swatch Purple"));
+        Assert.True(garage.Host.ClickOn("SaveCurrentPlayerBodyColor"));
+        Assert.True(garage.Host.ClickOn("WheelsTab"));
+        Assert.True(garage.Host.ClickOn("Wheel4"));
+        Assert.True(garage.Host.ClickOn("SmokeTab"));
+        Assert.True(garage.Host.ClickOn("Smoke Green"));
+        Assert.True(garage.Host.ClickOn("BackToSelection"));
+
+        garage.Run();
+        var car = garage.Vehicle;
+        Assert.Equal(ColorText.Format(GaragePanel.BodySwatches[5].Color), ColorText.Format(car.currentBodyColor));
+        Assert.Equal(4, car.ReplacementWheels.Count);
+        Assert.StartsWith(car.wheelModels[3].Name, car.ReplacementWheels[0].Name, StringComparison.Ordinal);
+        Assert.Equal(GaragePanel.SmokeColors[5].Color.ToBytes(), TyreSmokeLook.TemplateSystems()[0].StartColor.ToBytes());
+    }
+
+    [Fact]
     public void TheOrbitKeepsItsPitchAndDistanceInRangeAndTheWayBackRestoresTheSelection()
     {
         var camera = garage.Host.Scene.FindByName("Camera")!;

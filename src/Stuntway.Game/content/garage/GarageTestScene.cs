@@ -55,7 +55,10 @@ public static class GarageTestScene
         for (var i = 0; i < roster.Length; i++)
         {
             roster[i].Locked = false;
+            // Every model starts hidden: the carousel shows the current one once the save is read, so its customiser
+            // finds the current vehicle's record when it becomes active.
             roster[i].PlayerObject = VehicleFactory.BuildForShow(stand, i, GarageLayers.PaintedBody).Root;
+            roster[i].PlayerObject!.IsActive = false;
         }
 
         var kit = UiKit.Default;
