@@ -405,27 +405,9 @@ public sealed class TexturePainter : Component
             return;
         }
 
-        if (HitTestUVPosition(out var position) && bodyDecalEntityTemplate != null && brushContainer != null)
+        if (HitTestUVPosition(out var position))
         {
-            BakeLastDecal();
-            var decal = bodyDecalEntityTemplate.Spawn(brushContainer);
-            decal.LocalPosition = position;
-            decal.LocalRotation = Quaternion.Identity;
-            decal.LocalScale = new Vector3(brushSize);
-            SceneObject? mask = null;
-            if (maskDecalEntityTemplate != null)
-            {
-                mask = maskDecalEntityTemplate.Spawn(decal);
-                mask.LocalPosition = Vector3.Zero;
-                mask.LocalRotation = Quaternion.Identity;
-                mask.LocalScale = Vector3.One;
-            }
-
-            lastSpawnedDecal = decal;
-            lastSpawnedDecalMask = mask;
-            SetLastSpawnedDecalRotation(lastDecalRotationAdjuster?.Value ?? 0f);
-            modified = true;
-            Changed();
+            PlaceDecal(position);
         }
 
         brushCounter++;
@@ -435,6 +417,38 @@ public sealed class TexturePainter : Component
             saving = true;
             Schedule(SaveTexture, FlattenDelay);
         }
+    }
+
+    /// <summary>
+    /// Places a decal (and its mask decal) at <paramref name="position"/> of the painting plane, at the brush size and
+    /// the rotation slider's turn; the decal placed before it is baked into the sheets.
+    /// </summary>
+    internal void PlaceDecal(Vector3 position)
+    {
+        if (bodyDecalEntityTemplate == null || brushContainer == null)
+        {
+            return;
+        }
+
+        BakeLastDecal();
+        var decal = bodyDecalEntityTemplate.Spawn(brushContainer);
+        decal.LocalPosition = position;
+        decal.LocalRotation = Quaternion.Identity;
+        decal.LocalScale = new Vector3(brushSize);
+        SceneObject? mask = null;
+        if (maskDecalEntityTemplate != null)
+        {
+            mask = maskDecalEntityTemplate.Spawn(decal);
+            mask.LocalPosition = Vector3.Zero;
+            mask.LocalRotation = Quaternion.Identity;
+            mask.LocalScale = Vector3.One;
+        }
+
+        lastSpawnedDecal = decal;
+        lastSpawnedDecalMask = mask;
+        SetLastSpawnedDecalRotation(lastDecalRotationAdjuster?.Value ?? 0f);
+        modified = true;
+        Changed();
     }
 
     /// <summary>The painting-plane position under the pointer on the painted body, if the pointer is over it.</summary>
@@ -621,6 +635,14 @@ public sealed class TexturePainter : Component
         layersChanged = true;
     }
 
+    private static void ShowSheetQuad(SceneObject? holder, PaintSheet? sheet)
+    {
+        if (holder?.Get<MeshRenderer>() is { } quad && sheet != null && quad.Enabled == sheet.IsEmpty)
+        {
+            quad.Enabled = !sheet.IsEmpty;
+        }
+    }
+
     private static void ShowSheet(SceneObject? holder, PaintSheet sheet)
     {
         if (holder?.Get<MeshRenderer>() is { } quad)
@@ -636,11 +658,14 @@ public sealed class TexturePainter : Component
         redrawFrames = 2;
     }
 
-    // The layer cameras draw only while painting, and a frame or two after any change, so the rest of the time the
-    // garage costs nothing.
+    // The render textures keep what was last drawn: the layer cameras draw only when something in the layers moved
+    // (a stamp, the cursor, a slider, a new base) and a frame after, so a still frame costs nothing and painting off
+    // costs nothing at all. An empty sheet is not drawn.
     private void UpdateLayerCameras()
     {
-        var draw = InAction || redrawFrames > 0 || layersChanged;
+        var draw = redrawFrames > 0 || layersChanged;
+        ShowSheetQuad(bodySheetHolder, bodySheet);
+        ShowSheetQuad(maskSheetHolder, maskSheet);
         if (textureRendererCam != null)
         {
             textureRendererCam.Enabled = draw;
