@@ -84,8 +84,12 @@ internal sealed class MenuFixture : IDisposable
         host.Frame();
     }
 
+    /// <summary>The component on the object of that name: an active one first, else one in a closed panel.</summary>
     public T Widget<T>(string name)
-        where T : class => Host!.Widget<T>(name) ?? throw new InvalidOperationException("no active " + typeof(T).Name + " named " + name);
+        where T : class =>
+        Host!.Widget<T>(name)
+        ?? (Runtime.Scenes.Active is { } scene ? Helper.FindChildByName(scene.Root, name)?.Get<T>() : null)
+        ?? throw new InvalidOperationException("no " + typeof(T).Name + " named " + name);
 
     public bool IsOpen(string name) => Runtime.Scenes.Active?.FindByName(name) is { IsActiveInTree: true };
 

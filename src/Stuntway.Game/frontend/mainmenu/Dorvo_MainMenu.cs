@@ -200,7 +200,17 @@ public sealed class Dorvo_MainMenu : Component
         }
     }
 
-    protected override void OnCreated() => ShowAds(SequenceID);
+    protected override void OnCreated()
+    {
+        // The ads are asked for as the menu is made, before its start reads the save file; a game started right in
+        // the menu reads it here, so a player who bought the ads away is not shown them.
+        if (!GameManager.Instance.Initialized)
+        {
+            InitializeGame();
+        }
+
+        ShowAds(SequenceID);
+    }
 
     protected override void OnStarted()
     {

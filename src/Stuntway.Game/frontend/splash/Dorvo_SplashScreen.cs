@@ -24,6 +24,9 @@ public sealed class Dorvo_SplashScreen : Component
     /// <summary>The percentage beside the bar.</summary>
     public Text? Percent;
 
+    /// <summary>Seconds of real time the splash waits at most for the pictures after <see cref="WaitTime"/> (the menu then draws what it still needs).</summary>
+    public float PictureWaitLimit = 10f;
+
     private double startedAt;
     private int shownPercent = -1;
 
@@ -59,8 +62,10 @@ public sealed class Dorvo_SplashScreen : Component
     {
         yield return Wait.Game(WaitTime);
 
-        // The menus use every picture: they open once the drawing is done rather than stall on their first frame.
-        yield return Wait.Until(() => ArtPreparation.IsDone);
+        // The menus use every picture: they open once the drawing is done rather than stall on their first frame
+        // (a machine that takes too long gets the menu anyway, which then draws what it still needs).
+        var giveUpAt = Time.RealTime + PictureWaitLimit;
+        yield return Wait.Until(() => ArtPreparation.IsDone || Time.RealTime >= giveUpAt);
         Runtime.Services.Fade.FadeTo(NextScene.ToString());
     }
 }
