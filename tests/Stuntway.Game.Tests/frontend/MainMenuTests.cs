@@ -147,6 +147,56 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(game.Host.StepUntil(() => game.Runtime.Scenes.Active?.Name == "PlayerSelection", 5));
     }
 
+    [Fact]
+    public void TheKeyboardAndThePadReachEveryControlOfTheMenuAndOfItsPanels()
+    {
+        SaveProfile();
+        game.Run();
+        game.Host!.Step(1.5);
+        var ui = game.Runtime.Scenes.Active!.Feature<UiSystem>();
+        var reached = new HashSet<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Tap(Key.Tab);
+            reached.Add(ui.Focused!.Object.Name);
+        }
+
+        string[] screen = ["ProfileBtn", "CoinsBtn", "SettingsBtn", "ExitBtn", "PlayBtn", "DailyBtn", "StoreBtn", "OfferBtn", "ShowRateUs", "MoreFunBtn", "HelpBtn", "OpenPromoGame"];
+        Assert.Subset(reached, screen.ToHashSet());
+
+        // The pad: the d-pad moves to the store tile, A opens it, the focus stays inside, B closes it.
+        while (ui.Focused!.Object.Name != "StoreBtn")
+        {
+            game.Host.Tap(Key.Tab);
+        }
+
+        Pad(GamepadButton.FaceDown);
+        Assert.True(game.IsOpen("StorePanel"));
+        reached.Clear();
+        for (var i = 0; i < 8; i++)
+        {
+            Pad(GamepadButton.DPadRight);
+            reached.Add(ui.Focused?.Object.Name ?? "");
+            game.Host.Tap(Key.Tab);
+            reached.Add(ui.Focused?.Object.Name ?? "");
+        }
+
+        Assert.Subset(reached, new HashSet<string> { "Bullets", "ExtraLife", "MysteryBox", "NoAds", "CloseStore" });
+        Assert.Equal(5, reached.Count);
+        Pad(GamepadButton.FaceRight);
+        Assert.False(game.IsOpen("StorePanel"));
+        Assert.False(game.IsOpen("ExitDialogue"));
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        var input = game.Runtime.Input;
+        input.SetGamepadButton(button, true);
+        game.Host!.Frame();
+        input.SetGamepadButton(button, false);
+        game.Host.Frame();
+    }
+
     // Sets up a saved profile and a claim taken today, so the menu opens with no window of its own.
     private void SaveProfile()
     {

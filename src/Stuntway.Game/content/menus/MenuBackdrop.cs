@@ -51,12 +51,12 @@ internal static class MenuBackdrop
         StuntCourse.Build(scene);
         Camera(scene, new BackdropCamera
         {
-            Focus = new Vector3(20f, 0f, 20f),
-            Distance = 250f,
-            Height = 70f,
-            LookHeight = -10f,
-            Angle = 25f,
-            DegreesPerSecond = 2.5f,
+            Focus = new Vector3(20f, 0f, -40f),
+            Distance = 210f,
+            Height = 48f,
+            LookHeight = -4f,
+            Angle = 120f,
+            DegreesPerSecond = 2f,
         }, 50f);
     }
 

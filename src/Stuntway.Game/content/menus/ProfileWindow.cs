@@ -32,19 +32,19 @@ internal static class ProfileWindow
         kit.Label(right.Object, "NameHeading", "Your name", TextRole.Heading);
         var field = kit.Field(right.Object, "playerNameIF", "", "Type a name (3 letters or more)", NameLimit);
         kit.Label(right.Object, "AvatarHeading", "Pick a driver", TextRole.Heading);
-        var grid = kit.Grid(right.Object, "Avatars", new Vector2(112f, 112f), columns: 6, spacing: 16f);
+        var grid = kit.Grid(right.Object, "Avatars", new Vector2(128f, 128f), columns: 4, spacing: 26f);
 
         var buttons = new Button[GameArt.Avatars.Count];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var cell = MenuWidgets.Box(grid.Object, "Avatar" + i, size: new Vector2(112f, 112f));
+            var cell = MenuWidgets.Box(grid.Object, "Avatar" + i, size: new Vector2(128f, 128f));
 
             // The highlight is the button's first child: a thick ring round the chosen avatar.
             var highlight = MenuWidgets.Box(cell, "Highlight", UiRect.Inset(-7f));
             highlight.Add<Image>(h =>
             {
                 h.Color = Color.Transparent;
-                h.CornerRadius = 63f;
+                h.CornerRadius = 71f;
                 h.OutlineWidth = 7f;
                 h.OutlineColor = kit.Theme.Accent;
                 h.CatchesPointer = false;
@@ -53,7 +53,7 @@ internal static class ProfileWindow
             cell.Add<Image>(img =>
             {
                 img.PreserveAspect = true;
-                img.CornerRadius = 56f;
+                img.CornerRadius = 64f;
             });
             buttons[i] = cell.Add<Button>(b => b.Tints = kit.Theme.SolidTints);
             cell.Add<ControlLook>(l => l.PressedScale = 0.92f);

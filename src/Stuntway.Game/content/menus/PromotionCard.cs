@@ -26,7 +26,7 @@ internal static class PromotionCard
             i.CatchesPointer = false;
         });
         var icon = MenuWidgets.Icon(banner, "Icon_banner", null, UiRect.Anchored(UiAnchor.Left, 104f, 104f, 16f));
-        MenuWidgets.Text(kit, banner, "PromoCaption", "MORE GAMES FROM " + GameArt.StudioName.ToUpperInvariant(), 21f, UiRect.Stretch(140f, 20f, 130f, 76f), bold: true, color: kit.Theme.InkMuted);
+        MenuWidgets.Text(kit, banner, "PromoCaption", "MORE GAMES TO TRY", 22f, UiRect.Stretch(140f, 20f, 130f, 76f), bold: true, color: kit.Theme.InkMuted);
         var name = MenuWidgets.Text(kit, banner, "Name_banner", "", 36f, UiRect.Stretch(140f, 54f, 130f, 22f), bold: true);
         var get = MenuWidgets.Box(banner, "GetPill", UiRect.Anchored(UiAnchor.Right, 104f, 56f, 18f));
         get.Add<Image>(i =>
