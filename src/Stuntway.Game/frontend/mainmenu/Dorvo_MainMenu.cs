@@ -32,6 +32,9 @@ public sealed class Dorvo_MainMenu : Component
     /// <summary>The pop-up's line after a claim: the running amount and the word for it.</summary>
     public const string RewardFormat = "You got {0} {1}!";
 
+    /// <summary>Real seconds the loading cover shows before the next scene loads.</summary>
+    public const float LoadingSeconds = 0.35f;
+
     /// <summary>Coins a claim pays per day of the calendar (day 3 pays 300).</summary>
     public const int CoinsPerDay = 100;
 
@@ -117,13 +120,7 @@ public sealed class Dorvo_MainMenu : Component
             Loading.IsActive = true;
         }
 
-        // The screen fades out, the next scene loads behind the cover and fades in.
-        if (!Runtime.Services.Fade.FadeTo(NextScene.ToString()))
-        {
-            playing = false;
-            Hide(Loading);
-        }
-
+        StartRoutine(LoadNext());
         AnalyticsReporter.Event("mainmenu_end", "mainmenu_end", "end");
     }
 
@@ -285,6 +282,17 @@ public sealed class Dorvo_MainMenu : Component
     }
 
     private IEnumerator<Wait> AddCoins(int getCoins) => CoinCountUp.Run(getCoins, ShowCoins);
+
+    // The loading cover shows for a moment before the next scene is built behind it.
+    private IEnumerator<Wait> LoadNext()
+    {
+        yield return Wait.Real(LoadingSeconds);
+        if (!Runtime.Scenes.Load(NextScene.ToString()))
+        {
+            playing = false;
+            Hide(Loading);
+        }
+    }
 
     private void ShowCoins(int coins)
     {
