@@ -1,12 +1,15 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Stuntway.Engine.Graphics;
 
 /// <summary>
 /// Reads PNG files into RGBA pixels, top row first: every colour type (grey, RGB, palette, grey with alpha, RGBA),
 /// every bit depth (16-bit channels keep their high byte), transparency chunks and interlaced files. Chunk checksums
-/// are verified; a damaged or unsupported file is refused with a reason instead of giving half a picture.
+/// are verified; a damaged or unsupported file is refused with a reason instead of giving half a picture. A header
+/// costs nothing to forge, so the picture is only made once the image data has been inflated to the size it
+/// declares and every row's filter is known: a refused file never allocates more than its data can inflate to.
 /// </summary>
 public static class PngDecoder
 {
@@ -15,6 +18,15 @@ public static class PngDecoder
     private static readonly int[] PassY = [0, 0, 4, 0, 2, 0, 1];
     private static readonly int[] PassDx = [8, 8, 4, 4, 2, 2, 1];
     private static readonly int[] PassDy = [8, 8, 8, 4, 4, 2, 2];
+
+    /// <summary>The widest and tallest picture read: far past any texture the game uses.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The most pixels a picture may have (256 MB of RGBA).</summary>
+    public const long MaxPixels = 1L << 26;
+
+    // Deflate packs at most 1032 bytes into one (long runs); a bit more for the stream's own framing.
+    private const long MaxInflation = 1040;
 
     /// <summary>
     /// Decodes <paramref name="file"/> into RGBA bytes (four per pixel, top row first). <paramref name="hasAlpha"/>
@@ -29,8 +41,10 @@ public static class PngDecoder
         {
             return Decode(file, out width, out height, out rgba, out hasAlpha, out error);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // The inflater refuses damaged streams with the one, and streams that need a preset dictionary (which
+            // PNG does not allow) with the other.
             error = "corrupt image data: " + e.Message;
             return false;
         }
@@ -67,7 +81,7 @@ public static class PngDecoder
             var type = file.Slice(pos + 4, 4);
             var data = file.Slice(pos + 8, length);
             var stored = BinaryPrimitives.ReadUInt32BigEndian(file[(pos + 8 + length)..]);
-            var crc = PngChunkCrc.Compute(data, PngChunkCrc.Compute(type)) ^ 0xFFFFFFFFu;
+            var crc = Crc32.HashToUInt32(file.Slice(pos + 4, 4 + length)); // over the type and the data
             if (crc != stored)
             {
                 error = "checksum mismatch in chunk " + System.Text.Encoding.ASCII.GetString(type);
@@ -135,7 +149,7 @@ public static class PngDecoder
             return false;
         }
 
-        if (width < 1 || height < 1 || (long)width * height > 1 << 28)
+        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
         {
             error = $"unsupported size {width}x{height}";
             return false;
@@ -160,57 +174,64 @@ public static class PngDecoder
             return false;
         }
 
-        idat.Position = 0;
-        byte[] raw;
-        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
-        using (var inflated = new MemoryStream())
-        {
-            z.CopyTo(inflated);
-            raw = inflated.ToArray();
-        }
-
+        // The size comes from the header, which costs nothing to forge: before anything of that size is allocated,
+        // the image data must be able to hold it at deflate's best ratio, and it must really inflate to it.
         var bitsPerPixel = channels * bitDepth;
-        var filterBpp = Math.Max(1, bitsPerPixel / 8);
-        rgba = new byte[width * height * 4];
-        var offset = 0;
         var passes = interlace == 1 ? 7 : 1;
+        var rawLength = 0L;
         for (var pass = 0; pass < passes; pass++)
         {
-            int x0 = 0, y0 = 0, dx = 1, dy = 1;
-            if (interlace == 1)
-            {
-                x0 = PassX[pass];
-                y0 = PassY[pass];
-                dx = PassDx[pass];
-                dy = PassDy[pass];
-            }
+            var (passWidth, passHeight, _, _, _, _) = PassOf(pass, interlace, width, height);
+            rawLength += passHeight * (1L + Stride(passWidth, bitsPerPixel));
+        }
 
-            var passWidth = (width - x0 + dx - 1) / dx;
-            var passHeight = (height - y0 + dy - 1) / dy;
-            if (passWidth <= 0 || passHeight <= 0)
-            {
-                continue;
-            }
+        if (rawLength > (idat.Length * MaxInflation) + 64)
+        {
+            error = "the image data is cut short";
+            return false;
+        }
 
-            var stride = ((passWidth * bitsPerPixel) + 7) / 8;
-            var previous = new byte[stride];
-            var current = new byte[stride];
+        idat.Position = 0;
+        var raw = new byte[rawLength];
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        {
+            if (z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false) < raw.Length)
+            {
+                error = "the image data is cut short";
+                return false;
+            }
+        }
+
+        // Every row's filter is known before the picture is made, so a refused file never costs a picture.
+        var offset = 0;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var (passWidth, passHeight, _, _, _, _) = PassOf(pass, interlace, width, height);
+            var stride = Stride(passWidth, bitsPerPixel);
+            for (var row = 0; row < passHeight; row++, offset += 1 + stride)
+            {
+                if (raw[offset] > 4)
+                {
+                    error = "unknown row filter " + raw[offset];
+                    return false;
+                }
+            }
+        }
+
+        var filterBpp = Math.Max(1, bitsPerPixel / 8);
+        rgba = new byte[width * height * 4];
+        offset = 0;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var (passWidth, passHeight, x0, y0, dx, dy) = PassOf(pass, interlace, width, height);
+            var stride = Stride(passWidth, bitsPerPixel);
             for (var row = 0; row < passHeight; row++)
             {
-                if (offset + 1 + stride > raw.Length)
-                {
-                    error = "the image data is cut short";
-                    return false;
-                }
-
-                var filter = raw[offset];
-                raw.AsSpan(offset + 1, stride).CopyTo(current);
+                // Rows are unfiltered in place; the first row of a pass has nothing above it.
+                var current = raw.AsSpan(offset + 1, stride);
+                var previous = row == 0 ? default : raw.AsSpan(offset - stride, stride);
+                Unfilter(raw[offset], current, previous, filterBpp);
                 offset += 1 + stride;
-                if (!Unfilter(filter, current, previous, filterBpp))
-                {
-                    error = "unknown row filter " + filter;
-                    return false;
-                }
 
                 var y = y0 + (row * dy);
                 for (var col = 0; col < passWidth; col++)
@@ -219,8 +240,6 @@ public static class PngDecoder
                     var o = ((y * width) + x) * 4;
                     ReadPixel(current, col, colorType, bitDepth, channels, palette, paletteAlpha, transparentGrey, transparentRgb, rgba.AsSpan(o, 4));
                 }
-
-                (previous, current) = (current, previous);
             }
         }
 
@@ -229,45 +248,63 @@ public static class PngDecoder
         return true;
     }
 
-    private static bool Unfilter(byte filter, Span<byte> row, ReadOnlySpan<byte> up, int bpp)
+    // Columns and rows of one pass and where its pixels go: the whole picture, or one of the seven interlaced passes.
+    private static (int Width, int Height, int X0, int Y0, int Dx, int Dy) PassOf(int pass, int interlace, int width, int height)
     {
+        if (interlace == 0)
+        {
+            return (width, height, 0, 0, 1, 1);
+        }
+
+        int x0 = PassX[pass], y0 = PassY[pass], dx = PassDx[pass], dy = PassDy[pass];
+        var w = Math.Max(0, (width - x0 + dx - 1) / dx);
+        var h = Math.Max(0, (height - y0 + dy - 1) / dy);
+        return w == 0 || h == 0 ? (0, 0, x0, y0, dx, dy) : (w, h, x0, y0, dx, dy);
+    }
+
+    private static int Stride(int pixels, int bitsPerPixel) => ((pixels * bitsPerPixel) + 7) / 8;
+
+    // Undoes a row's filter; an empty "up" is the row above the first one, all zeros.
+    private static void Unfilter(byte filter, Span<byte> row, ReadOnlySpan<byte> up, int bpp)
+    {
+        var hasUp = !up.IsEmpty;
         switch (filter)
         {
-            case 0:
-                return true;
             case 1:
                 for (var i = bpp; i < row.Length; i++)
                 {
                     row[i] += row[i - bpp];
                 }
 
-                return true;
-            case 2:
+                break;
+            case 2 when hasUp:
                 for (var i = 0; i < row.Length; i++)
                 {
                     row[i] += up[i];
                 }
 
-                return true;
+                break;
             case 3:
                 for (var i = 0; i < row.Length; i++)
                 {
                     var a = i >= bpp ? row[i - bpp] : 0;
-                    row[i] += (byte)((a + up[i]) >> 1);
+                    var b = hasUp ? up[i] : 0;
+                    row[i] += (byte)((a + b) >> 1);
                 }
 
-                return true;
+                break;
             case 4:
                 for (var i = 0; i < row.Length; i++)
                 {
                     var a = i >= bpp ? row[i - bpp] : 0;
-                    var c = i >= bpp ? up[i - bpp] : 0;
-                    row[i] += (byte)PngEncoder.Paeth(a, up[i], c);
+                    var b = hasUp ? up[i] : 0;
+                    var c = hasUp && i >= bpp ? up[i - bpp] : 0;
+                    row[i] += (byte)PngEncoder.Paeth(a, b, c);
                 }
 
-                return true;
+                break;
             default:
-                return false;
+                break;
         }
     }
 

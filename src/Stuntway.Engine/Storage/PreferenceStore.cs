@@ -9,7 +9,8 @@ namespace Stuntway.Engine.Storage;
 /// The player's small settings (name, avatar, volume, answers to prompts): integer, float and string values by key,
 /// kept in memory and written to one file only when <see cref="Save"/> is called. A key keeps the type it was last
 /// set with; reading it as another type gives that type's default, so a stray value never turns into a wrong
-/// setting. Absent keys read as 0, 0f and "".
+/// setting. Absent keys read as 0, 0f and "". Half a character pair in a key or a text is kept as U+FFFD, as it
+/// comes back from the file.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -71,8 +72,9 @@ public sealed class PreferenceStore
         {
             store.ReadFrom(File.ReadAllBytes(store.Path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
+            // (The parser lets escapes of half a character pair through; taking such a text throws the last one.)
             store.values.Clear();
             store.keepDamaged = true;
             log?.Warning("Preferences at " + store.Path + " could not be read (" + e.Message + "), starting with none");
@@ -81,29 +83,29 @@ public sealed class PreferenceStore
         return store;
     }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(WellFormedText.Of(key));
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public void DeleteKey(string key) => values.Remove(WellFormedText.Of(key));
 
     public void DeleteAll() => values.Clear();
 
-    public void SetInt(string key, int value) => values[key] = PreferenceValue.Of(value);
+    public void SetInt(string key, int value) => values[WellFormedText.Of(key)] = PreferenceValue.Of(value);
 
-    public void SetFloat(string key, float value) => values[key] = PreferenceValue.Of(value);
+    public void SetFloat(string key, float value) => values[WellFormedText.Of(key)] = PreferenceValue.Of(value);
 
-    public void SetString(string key, string? value) => values[key] = PreferenceValue.Of(value ?? "");
+    public void SetString(string key, string? value) => values[WellFormedText.Of(key)] = PreferenceValue.Of(WellFormedText.Of(value ?? ""));
 
     /// <summary>The integer stored at <paramref name="key"/>; <paramref name="fallback"/> if absent or not an integer.</summary>
     public int GetInt(string key, int fallback = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : fallback;
+        values.TryGetValue(WellFormedText.Of(key), out var v) && v.Kind == PreferenceKind.Int ? v.Int : fallback;
 
     /// <summary>The float stored at <paramref name="key"/>; <paramref name="fallback"/> if absent or not a float.</summary>
     public float GetFloat(string key, float fallback = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : fallback;
+        values.TryGetValue(WellFormedText.Of(key), out var v) && v.Kind == PreferenceKind.Float ? v.Float : fallback;
 
     /// <summary>The string stored at <paramref name="key"/>; <paramref name="fallback"/> if absent or not a string.</summary>
     public string GetString(string key, string fallback = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : fallback;
+        values.TryGetValue(WellFormedText.Of(key), out var v) && v.Kind == PreferenceKind.String ? v.String! : fallback;
 
     /// <summary>
     /// Writes every value to <see cref="Path"/> in one atomic replace. A file that could not be read when the store

@@ -7,7 +7,8 @@ namespace Stuntway.Engine.Storage;
 /// <summary>
 /// Fills a record from JSON: present members overwrite, missing ones keep their value, unknown ones are ignored,
 /// lists and arrays are replaced whole. Anything else (not JSON, cut short, a value of the wrong type) throws
-/// <see cref="RecordJsonException"/>.
+/// <see cref="RecordJsonException"/> and leaves the record as it was: the whole text is checked before anything is
+/// written into it, so a caller that keeps its record after a refusal never keeps half a file.
 /// </summary>
 internal static class RecordJsonReader
 {
@@ -44,11 +45,23 @@ internal static class RecordJsonReader
                 throw new RecordJsonException("Expected an object at the top, found " + Describe(root.ValueKind));
             }
 
-            return FillRecord(root, record, RecordLayout.For(type), "");
+            var layout = RecordLayout.For(type);
+            try
+            {
+                FillRecord(root, record, layout, "", apply: false);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The parser lets escapes of half a character pair through; they only fail when the text is taken.
+                throw new RecordJsonException("Not readable as text: " + e.Message, e);
+            }
+
+            return FillRecord(root, record, layout, "", apply: true);
         }
     }
 
-    private static object FillRecord(JsonElement obj, object target, RecordLayout layout, string path)
+    // With apply false nothing is written: the text is only checked, with the same rules and messages.
+    private static object FillRecord(JsonElement obj, object? target, RecordLayout layout, string path, bool apply)
     {
         foreach (var property in obj.EnumerateObject())
         {
@@ -58,14 +71,17 @@ internal static class RecordJsonReader
             }
 
             var where = path.Length == 0 ? member.Name : path + "." + member.Name;
-            var value = ReadValue(property.Value, member.Shape, member.Field.GetValue(target), where);
-            member.Field.SetValue(target, value);
+            var value = ReadValue(property.Value, member.Shape, apply ? member.Field.GetValue(target) : null, where, apply);
+            if (apply)
+            {
+                member.Field.SetValue(target, value);
+            }
         }
 
-        return target;
+        return target!;
     }
 
-    private static object? ReadValue(JsonElement e, ValueShape shape, object? current, string path)
+    private static object? ReadValue(JsonElement e, ValueShape shape, object? current, string path, bool apply)
     {
         switch (shape.Kind)
         {
@@ -103,18 +119,23 @@ internal static class RecordJsonReader
                 }
 
                 // Filling the record already there keeps the members the text leaves out.
-                return FillRecord(e, current ?? Activator.CreateInstance(shape.Type)!, RecordLayout.For(shape.Type), path);
+                return FillRecord(e, apply ? current ?? Activator.CreateInstance(shape.Type)! : null, RecordLayout.For(shape.Type), path, apply);
             case ShapeKind.List:
                 {
-                    var list = (IList)Activator.CreateInstance(shape.Type)!;
-                    ReadItems(e, shape.Element!, list, path);
+                    var list = apply ? (IList)Activator.CreateInstance(shape.Type)! : null;
+                    ReadItems(e, shape.Element!, list, path, apply);
                     return list;
                 }
 
             default:
                 {
                     var items = new List<object?>();
-                    ReadItems(e, shape.Element!, items, path);
+                    ReadItems(e, shape.Element!, apply ? items : null, path, apply);
+                    if (!apply)
+                    {
+                        return null;
+                    }
+
                     var array = Array.CreateInstance(shape.Element!.Type, items.Count);
                     for (var k = 0; k < items.Count; k++)
                     {
@@ -126,7 +147,7 @@ internal static class RecordJsonReader
         }
     }
 
-    private static void ReadItems(JsonElement e, ValueShape element, IList into, string path)
+    private static void ReadItems(JsonElement e, ValueShape element, IList? into, string path, bool apply)
     {
         if (e.ValueKind != JsonValueKind.Array)
         {
@@ -136,13 +157,13 @@ internal static class RecordJsonReader
         var index = 0;
         foreach (var item in e.EnumerateArray())
         {
-            var value = ReadValue(item, element, null, path + "[" + index + "]");
-            if (value == null && element.Kind == ShapeKind.Record)
+            if (element.Kind == ShapeKind.Record && item.ValueKind == JsonValueKind.Null)
             {
                 throw Wrong(path + "[" + index + "]", "an object", item);
             }
 
-            into.Add(value);
+            var value = ReadValue(item, element, null, path + "[" + index + "]", apply);
+            into?.Add(value);
             index++;
         }
     }

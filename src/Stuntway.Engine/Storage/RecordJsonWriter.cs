@@ -75,7 +75,7 @@ internal static class RecordJsonWriter
                 break;
             case ShapeKind.String:
                 // No text is written as an empty one.
-                writer.WriteStringValue((string?)value ?? "");
+                writer.WriteStringValue(WellFormedText.Of((string?)value ?? ""));
                 break;
             case ShapeKind.Enum:
                 writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));

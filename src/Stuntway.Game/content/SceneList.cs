@@ -1,7 +1,9 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
 using Stuntway.Game.Content.Menus;
+using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Vehicles.Showroom;
 
 namespace Stuntway.Game.Content;
 
@@ -20,6 +22,8 @@ public static class SceneList
         // The visual test scenes come after the game's own scenes; no menu leads to them.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+        catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
+        catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
         return catalog;
     }
 }

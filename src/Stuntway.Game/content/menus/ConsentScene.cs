@@ -25,7 +25,7 @@ public static class ConsentScene
         var kit = UiKit.Default;
 
         var consent = scene.Create("Consent");
-        var dialog = MenuWidgets.Dialog(kit, scene, "ConsentDialog", "BEFORE YOU PLAY", 1160f, canDismiss: false);
+        var dialog = kit.Dialog(scene, "ConsentDialog", "BEFORE YOU PLAY", 1160f, canDismiss: false);
         dialog.Object.SetParent(consent, keepWorldPose: false);
 
         var body = dialog.Body!;

@@ -21,7 +21,7 @@ internal static class DailyRewardsWindow
 {
     public static DailyRewardPanel Build(UiKit kit, Scene scene, SceneObject holder)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "DailyRewards", "DAILY REWARDS", 1700f);
+        var dialog = kit.Dialog(scene, "DailyRewards", "DAILY REWARDS", 1700f);
         kit.Label(dialog.Body!, "DailyText", "Come back every day: each day in a row pays more. Miss a day and you start again at day 1.", TextRole.Body, align: TextAlign.Center);
         var row = kit.Row(dialog.Body!, "Days", spacing: 18f);
         var tiles = new Button[DailyRewardCalendar.Days];
@@ -34,7 +34,7 @@ internal static class DailyRewardsWindow
 
         var status = MenuWidgets.Text(kit, dialog.Body!, "Status", "", kit.Theme.BodySize, UiRect.Centered(1400f, 48f), TextAlign.Center, bold: true, color: kit.Theme.Accent);
 
-        var popup = MenuWidgets.Dialog(kit, scene, "RewardPopup", "REWARD COLLECTED!", 900f);
+        var popup = kit.Dialog(scene, "RewardPopup", "REWARD COLLECTED!", 900f);
         var picture = MenuWidgets.Icon(popup.Body!, "RewardPicture", GameArt.CalendarDay(1), UiRect.Centered(240f, 240f));
         var text = MenuWidgets.Text(kit, popup.Body!, "RewardText", "", kit.Theme.TitleSize, UiRect.Centered(760f, 72f), TextAlign.Center, bold: true, shadow: true);
         var sound = popup.Object.Add<AudioSource>(s =>

@@ -38,7 +38,7 @@ internal static class HelpWindow
 
     public static Dialog Build(UiKit kit, Scene scene)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "HelpScreen", "HOW TO PLAY", 1720f, waitsForAnswer: false);
+        var dialog = kit.Dialog(scene, "HelpScreen", "HOW TO PLAY", 1720f);
         var row = kit.Row(dialog.Body!, "HelpColumns", spacing: 48f, align: UiAnchor.Top);
 
         var left = kit.Column(row.Object, "Driving", UiRect.Centered(800f, 10f), spacing: 8f);

@@ -1,4 +1,3 @@
-using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
@@ -24,7 +23,8 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        MenuBackdrop.TitleScreen(scene, new Color(0.92f, 0.16f, 0.1f));
+        // The vehicle the player chose last in this run (the free one at first) turns on the pad.
+        MenuBackdrop.TitleScreen(scene, GameManager.Instance.CurrentPlayer);
         var (music, sounds) = MenuAudio.Build(scene);
         var kit = UiKit.Default;
 

@@ -130,16 +130,4 @@ internal static class MenuWidgets
         Icon(obj, "Coin", GameArt.Icon("coin"), UiRect.Anchored(UiAnchor.Left, size * 1.15f, size * 1.15f));
         return Text(kit, obj, "Amount", amount, size, UiRect.Stretch(size * 1.35f, 0f, 0f, 0f), TextAlign.Left, bold: true);
     }
-
-    /// <summary>A kit dialog whose waiting for an answer holds interstitials back.</summary>
-    public static Dialog Dialog(UiKit kit, Engine.Scenes.Scene scene, string name, string title, float width, bool canDismiss = true, bool waitsForAnswer = true)
-    {
-        var dialog = kit.Dialog(scene, name, title, width, canDismiss);
-        if (waitsForAnswer)
-        {
-            dialog.Object.Add<Engine.Services.PlayerDialog>();
-        }
-
-        return dialog;
-    }
 }

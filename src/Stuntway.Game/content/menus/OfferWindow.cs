@@ -10,7 +10,7 @@ internal static class OfferWindow
 {
     public static (Dialog Panel, Button Watch) Build(UiKit kit, Scene scene)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "OfferWall", "PLAY WITHOUT ADS", 1000f);
+        var dialog = kit.Dialog(scene, "OfferWall", "PLAY WITHOUT ADS", 1000f);
         MenuWidgets.Icon(dialog.Body!, "OfferIcon", GameArt.Icon("video"), UiRect.Centered(170f, 170f));
         kit.Label(dialog.Body!, "OfferText", "Watch one short video to the end and play the rest of this session without ad breaks or banners.", TextRole.Body, align: TextAlign.Center);
         kit.Label(dialog.Body!, "OfferNote", "Skip it and nothing changes: ads come back when you start the game again.", TextRole.Caption, align: TextAlign.Center);

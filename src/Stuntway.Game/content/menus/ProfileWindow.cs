@@ -15,7 +15,7 @@ internal static class ProfileWindow
 
     public static Dialog Build(UiKit kit, Scene scene, Dorvo_MainMenu menu)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "AvatarPanal", "YOUR PROFILE", 1240f);
+        var dialog = kit.Dialog(scene, "AvatarPanal", "YOUR PROFILE", 1240f);
         var row = kit.Row(dialog.Body!, "ProfileRow", spacing: 48f);
 
         var ring = MenuWidgets.Box(row.Object, "PreviewRing", UiRect.Centered(300f, 300f));

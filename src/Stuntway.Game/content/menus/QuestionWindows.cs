@@ -10,7 +10,7 @@ internal static class QuestionWindows
 {
     public static Dialog Exit(UiKit kit, Scene scene, Dorvo_MainMenu menu)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "ExitDialogue", "LEAVE STUNTWAY?", 900f);
+        var dialog = kit.Dialog(scene, "ExitDialogue", "LEAVE STUNTWAY?", 900f);
         kit.Label(dialog.Body!, "ExitText", "Your progress is saved. See you on the track!", TextRole.Body, align: TextAlign.Center);
         var stay = kit.Button(dialog.Buttons!, "Stay", "KEEP PLAYING", ButtonStyle.Primary, UiRect.Centered(330f, 84f));
         var exit = kit.Button(dialog.Buttons!, "Exit", "QUIT", ButtonStyle.Danger, UiRect.Centered(240f, 84f));
@@ -23,7 +23,7 @@ internal static class QuestionWindows
 
     public static Dialog Reset(UiKit kit, Scene scene, Dorvo_MainMenu menu)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "ResetDialogue", "RESET ALL PROGRESS?", 1000f);
+        var dialog = kit.Dialog(scene, "ResetDialogue", "RESET ALL PROGRESS?", 1000f);
         kit.Label(dialog.Body!, "ResetText", "Unlocked levels, coins and bought vehicles start again from the beginning. Your name, avatar and settings stay.", TextRole.Body, align: TextAlign.Center);
         kit.Label(dialog.Body!, "ResetWarning", "This cannot be undone.", TextRole.Caption, align: TextAlign.Center);
         var keep = kit.Button(dialog.Buttons!, "KeepProgress", "CANCEL", ButtonStyle.Primary, UiRect.Centered(300f, 84f));

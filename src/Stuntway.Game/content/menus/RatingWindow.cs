@@ -18,7 +18,7 @@ internal static class RatingWindow
     public static RateUs Build(UiKit kit, Scene scene)
     {
         // Built shown: the prompt hides itself when the scene starts (before anything is drawn).
-        var dialog = MenuWidgets.Dialog(kit, scene, "RateUs", "ENJOYING STUNTWAY?", 1000f);
+        var dialog = kit.Dialog(scene, "RateUs", "ENJOYING STUNTWAY?", 1000f);
         var holder = dialog.Object;
         holder.IsActive = true;
 

@@ -32,7 +32,7 @@ internal static class SettingsWindow
     /// <summary>Builds the panel; returns it and the reset button (which opens its confirmation).</summary>
     public static (Dialog Panel, Button Reset) Build(UiKit kit, Scene scene, Settings settings, SoundManager sound, AudioSource[] volumeSources)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "settingsPanel", "SETTINGS", 1580f, waitsForAnswer: false);
+        var dialog = kit.Dialog(scene, "settingsPanel", "SETTINGS", 1580f);
         var props = settings.settingsProps;
         props.settingsPanel = dialog.Object;
         var row = kit.Row(dialog.Body!, "SettingsColumns", spacing: 56f, align: Engine.Ui.UiAnchor.Top);

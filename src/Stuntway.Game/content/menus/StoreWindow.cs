@@ -23,7 +23,7 @@ internal static class StoreWindow
 
     public static Dorvo_StoreManager Build(UiKit kit, Scene scene, AudioSource sounds)
     {
-        var dialog = MenuWidgets.Dialog(kit, scene, "StorePanel", "COIN STORE", 1520f);
+        var dialog = kit.Dialog(scene, "StorePanel", "COIN STORE", 1520f);
         var top = kit.Row(dialog.Body!, "BalanceRow");
         var balance = MenuWidgets.Pill(kit, top.Object, "Balance", UiRect.Centered(320f, 80f), 40f);
         var coins = MenuWidgets.CoinAmount(kit, balance, "Coins", "0", 42f, UiRect.Stretch(24f, 8f, 24f, 8f));

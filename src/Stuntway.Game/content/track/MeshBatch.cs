@@ -1,0 +1,102 @@
+using System.Numerics;
+using Stuntway.Engine.Graphics;
+
+namespace Stuntway.Game.Content.Track;
+
+/// <summary>
+/// Geometry gathered for one material of a level, so the whole route draws as a handful of meshes: strips swept
+/// along the road and placed copies of small meshes. Handed out in meshes of at most 60,000 corners each.
+/// </summary>
+public sealed class MeshBatch
+{
+    private const int MaxVertices = 60_000;
+    private readonly List<Mesh> done = [];
+    private readonly string name;
+    private List<Vector3> positions = [];
+    private List<Vector2> uvs = [];
+    private List<int> indices = [];
+
+    public MeshBatch(string name)
+    {
+        this.name = name;
+    }
+
+    public int VertexCount => positions.Count + done.Sum(m => m.VertexCount);
+
+    /// <summary>
+    /// A strip through corner pairs: a[i] and b[i] for each i, with texture u from <paramref name="ua"/> to
+    /// <paramref name="ub"/> and v from <paramref name="v"/>. Seen from the side it faces, a is on the left and b on
+    /// the right as the strip runs away from the eye.
+    /// </summary>
+    public void Strip(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b, ReadOnlySpan<float> v, float ua, float ub)
+    {
+        Room(a.Length * 2);
+        var start = positions.Count;
+        for (var i = 0; i < a.Length; i++)
+        {
+            positions.Add(a[i]);
+            positions.Add(b[i]);
+            uvs.Add(new Vector2(ua, v[i]));
+            uvs.Add(new Vector2(ub, v[i]));
+        }
+
+        for (var i = 0; i + 1 < a.Length; i++)
+        {
+            var p = start + (2 * i);
+            indices.Add(p);
+            indices.Add(p + 1);
+            indices.Add(p + 3);
+            indices.Add(p);
+            indices.Add(p + 3);
+            indices.Add(p + 2);
+        }
+    }
+
+    /// <summary>A copy of <paramref name="mesh"/> placed by <paramref name="transform"/>.</summary>
+    public void Add(Mesh mesh, Matrix4x4 transform, Vector2 uvScale = default)
+    {
+        Room(mesh.VertexCount);
+        var start = positions.Count;
+        var scale = uvScale == default ? Vector2.One : uvScale;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            positions.Add(Vector3.Transform(mesh.Positions[i], transform));
+            uvs.Add(mesh.Uvs[i] * scale);
+        }
+
+        foreach (var index in mesh.Indices)
+        {
+            indices.Add(start + index);
+        }
+    }
+
+    /// <summary>The meshes gathered so far; the batch is empty afterwards.</summary>
+    public List<Mesh> Finish()
+    {
+        Flush();
+        var list = new List<Mesh>(done);
+        done.Clear();
+        return list;
+    }
+
+    private void Room(int more)
+    {
+        if (positions.Count + more > MaxVertices)
+        {
+            Flush();
+        }
+    }
+
+    private void Flush()
+    {
+        if (positions.Count == 0)
+        {
+            return;
+        }
+
+        done.Add(Mesh.FromArrays([.. positions], [.. uvs], [.. indices], name + " " + (done.Count + 1)));
+        positions = [];
+        uvs = [];
+        indices = [];
+    }
+}
