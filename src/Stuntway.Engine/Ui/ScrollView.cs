@@ -141,6 +141,22 @@ public sealed class ScrollView : Component
         }
     }
 
+    /// <summary>True when <paramref name="target"/> sits in a scroll view whose viewport does not show all of it.</summary>
+    public static bool IsScrolledAway(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var box = UiLayout.ScreenBoxOf(target);
+        for (var node = target.Parent; node != null; node = node.Parent)
+        {
+            if (node.Get<ScrollView>() is { IsLive: true } && !UiLayout.ScreenBoxOf(node).Contains(box.Center))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Lays the content out in a viewport of <paramref name="viewSize"/>, keeps the offset in range and places the bar.</summary>
     internal void Arrange(Vector2 viewSize)
     {
