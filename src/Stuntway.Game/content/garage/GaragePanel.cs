@@ -2,7 +2,6 @@ using System.Numerics;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Services;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Engine.Ui.Layout;
@@ -286,7 +285,6 @@ public static class GaragePanel
     private static Dialog ResetDialog(UiKit kit, Scene scene, CustomizationHandler handler)
     {
         var dialog = kit.Dialog(scene, "ResetPaintDialog", "RESET THE PAINT?", 860f);
-        dialog.Object.Add<PlayerDialog>();
         kit.Label(dialog.Body!, "ResetPaintMessage", "Every decal on this car goes and its own paint and colour come back. This cannot be undone.", TextRole.Body, align: TextAlign.Center);
         kit.Button(dialog.Buttons!, "KeepPaint", "KEEP", ButtonStyle.Secondary).Clicked.Add(dialog.Close);
         var yes = kit.Button(dialog.Buttons!, "ResetCurrentPlayerTexture", "RESET", ButtonStyle.Danger);
