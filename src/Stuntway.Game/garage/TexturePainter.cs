@@ -127,14 +127,11 @@ public sealed class TexturePainter : Component
     /// <summary>Enters paint mode for <paramref name="objectToPaintOn"/>: its first body material shows the live layers.</summary>
     public void SetupTexturePainter(SceneObject objectToPaintOn)
     {
-        var found = new List<Material>(1);
-        VehicleCustomizer.FindBodyMaterials(objectToPaintOn, found, firstOnly: true);
-        if (found.Count == 0)
+        if (GetBodyMaterial(objectToPaintOn) is not { } body)
         {
             return;
         }
 
-        var body = found[0];
         Log.Info("BODY MAT SHADER: " + body.Shader.Name);
 
         // Unsaved decals belong to the car they were stamped on.
@@ -163,6 +160,14 @@ public sealed class TexturePainter : Component
         ShowPictureOnCursors();
         layersChanged = true;
         InAction = true;
+    }
+
+    /// <summary>The first body material of <paramref name="vehicle"/> (the one the customiser reads the colour of), if any.</summary>
+    private static Material? GetBodyMaterial(SceneObject vehicle)
+    {
+        var found = new List<Material>(1);
+        VehicleCustomizer.FindBodyMaterials(vehicle, found, firstOnly: true);
+        return found.Count > 0 ? found[0] : null;
     }
 
     /// <summary>Makes <paramref name="decalImage"/> the current decal; decals placed earlier keep theirs.</summary>

@@ -186,6 +186,24 @@ public sealed class TexturePainterTests : IDisposable
         Assert.Same(painter.bodyRenderedTexture, car.BodyMaterials[0].MainTexture);
     }
 
+    [Fact]
+    public void UnsavedDecalsStayWithTheCarTheyWereStampedOn()
+    {
+        garage.OpenPainting();
+        garage.Stamp(Door);
+        var hatchback = garage.Vehicle;
+        Assert.True(garage.Host.ClickOn("BackToSelection"));
+        garage.Host.Step(0.8);
+        Assert.False(TexturePainter.InAction);
+        Assert.True(garage.Host.ClickOn("Next"));
+        garage.OpenPainting();
+
+        Assert.NotSame(hatchback.Object, garage.Painter.PaintedObject);
+        Assert.Empty(garage.Decals());
+        Assert.False(garage.Painter.IsModified);
+        Assert.Same(garage.Vehicle.defaultBodyMainTexture, garage.Painter.bodyEditMaterial!.MainTexture);
+    }
+
     private static Color Texel(Texture t, Vector2 uv) => t.GetPixel((int)(uv.X * t.Width), (int)((1f - uv.Y) * t.Height));
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -59,6 +59,7 @@ public static class GaragePanel
         var theme = kit.Theme;
         var root = canvas.CreateChild("GaragePanel");
         root.Add(UiRect.Stretch());
+        root.Add<Dialog>(d => d.CanDismiss = true);
 
         var header = root.CreateChild("GarageHeader");
         header.Add(UiRect.Anchored(UiAnchor.TopLeft, 900f, 110f, 40f, 36f));

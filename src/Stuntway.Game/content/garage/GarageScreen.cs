@@ -44,6 +44,9 @@ public sealed class GarageScreen : Component
 
     public bool IsOpen => Panel is { IsActive: true };
 
+    /// <summary>How far from the vehicle the orbit settles when the garage opens, metres.</summary>
+    public float OpenDistance { get; set; } = 7.2f;
+
     /// <summary>The customise button: the garage opens on the colour page.</summary>
     public void Open()
     {
@@ -65,6 +68,7 @@ public sealed class GarageScreen : Component
             homeRotation = eye.Rotation;
             returning = 0f;
             Orbit.StartFromCamera();
+            Orbit.desiredDistance = ModelViewControls.Clamp(OpenDistance, Orbit.minDistance, Orbit.maxDistance);
             Orbit.Enabled = true;
         }
 
@@ -78,25 +82,21 @@ public sealed class GarageScreen : Component
     /// <summary>The way back to the selection.</summary>
     public void Close()
     {
-        if (Handler == null || Panel == null || !IsOpen)
+        if (Panel is { IsActive: true })
         {
+            // Hiding the panel closes its dialog, which finishes the way back.
+            Panel.IsActive = false;
             return;
         }
 
-        Handler.DeactivateTexturePainter();
-        Handler.ShowCurrentVehicleSkidExhaust(false);
-        Handler.SaveGamedataToJson();
-        Handler.BackToSelection();
-        Panel.IsActive = false;
-        if (Orbit != null)
-        {
-            Orbit.Enabled = false;
-            returning = ReturnSeconds;
-        }
+        Leave();
     }
 
     protected override void OnStarted()
     {
+        // The panel is a dialog: Esc or the pad's B close it first, and the selection behind never sees that key.
+        Panel?.Get<Dialog>()?.Closed.Add(Leave);
+
         for (var i = 0; i < Tabs.Count; i++)
         {
             var index = i;
@@ -124,12 +124,6 @@ public sealed class GarageScreen : Component
 
     protected override void OnFrame()
     {
-        // The back key leaves the garage as the back button does (unless a dialog takes it first).
-        if (IsOpen && Runtime.Input.BackPressed && Scene?.TryFeature<UiSystem>() is { TopDialog: null, BackConsumed: false })
-        {
-            Close();
-        }
-
         if (returning > 0f && Orbit?.camObject is { } eye)
         {
             returning = float.Max(0f, returning - Time.RealDelta);
@@ -137,6 +131,21 @@ public sealed class GarageScreen : Component
             eye.Position = Vector3.Lerp(eye.Position, homePosition, k);
             eye.Rotation = Quaternion.Slerp(eye.Rotation, homeRotation, k);
         }
+    }
+
+    private void Leave()
+    {
+        if (Handler == null || Orbit is not { Enabled: true })
+        {
+            return;
+        }
+
+        Handler.DeactivateTexturePainter();
+        Handler.ShowCurrentVehicleSkidExhaust(false);
+        Handler.SaveGamedataToJson();
+        Handler.BackToSelection();
+        Orbit.Enabled = false;
+        returning = ReturnSeconds;
     }
 
     private void ShowPage(int index)
