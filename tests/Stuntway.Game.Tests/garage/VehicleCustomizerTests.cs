@@ -138,6 +138,45 @@ public sealed class VehicleCustomizerTests : IDisposable
         Assert.Equal(Color.Red, car.currentBodyColor);
     }
 
+    [Fact]
+    public void ThePlayersCarInALevelWearsTheStoredColourPaintWheelsAndSmoke()
+    {
+        using var host = HeadlessHost.ForTests(new Engine.Scenes.SceneCatalog().Add("Level", _ => { }));
+        host.Start("Level");
+        SaveData.Instance = new SaveData();
+        for (var i = 0; i < VehicleRoster.Count; i++)
+        {
+            SaveData.Instance.Players.Add(new PlayerStats { Name = VehicleRoster.Entries[i].Name, Lock = false });
+        }
+
+        SaveData.Instance.Players[2].BodyColor = "#20C040FF";
+        SaveData.Instance.Players[2].SelectedWheelIndex = 1;
+        SaveData.Instance.Players[2].ExhaustColor = "#FF00FFFF";
+        GameManager.Instance.CurrentPlayer = 2;
+        var painted = new Texture(4, 4, TextureFormat.Rgb24);
+        painted.Fill(Color.Red);
+        var directory = Path.Combine(host.Runtime.Storage.Directory, VehicleRoster.Entries[2].Design.ObjectName);
+        Directory.CreateDirectory(directory);
+        File.WriteAllBytes(Path.Combine(directory, VehicleCustomizer.MainTextureFile), painted.ToPng());
+
+        var car = VehicleFactory.BuildForDriving(host.Scene.Root, 2, Vector3.Zero, Quaternion.Identity);
+        var traffic = VehicleFactory.BuildForDriving(host.Scene.Root, 2, new Vector3(10f, 0f, 0f), Quaternion.Identity, player: false);
+        host.Frame();
+
+        var customizer = car.Root.Get<VehicleCustomizer>()!;
+        Assert.Equal("#20C040FF", ColorText.Format(customizer.currentBodyColor));
+        Assert.Equal(Color.Red.ToBytes(), ((Texture)customizer.BodyMaterials[0].MainTexture!).GetPixel(2, 2).ToBytes());
+        Assert.Equal(4, customizer.ReplacementWheels.Count);
+        Assert.All(car.OwnWheels, w => Assert.False(w.IsActive));
+        var smoke = car.Root.FindAllInTree<Stuntway.Game.Platform.Driving.TyreSmoke>();
+        Assert.NotEmpty(smoke);
+        Assert.All(smoke, s => Assert.Equal(new Color(1f, 0f, 1f), s.Systems[0].StartColor));
+
+        // Other cars keep their own look.
+        Assert.Null(traffic.Root.Get<VehicleCustomizer>());
+        Assert.All(traffic.OwnWheels, w => Assert.True(w.IsActive));
+    }
+
     private void Show(int vehicle)
     {
         for (var i = 0; i < vehicle; i++)

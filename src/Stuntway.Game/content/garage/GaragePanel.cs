@@ -45,6 +45,11 @@ public static class GaragePanel
         ("Smoke Pink", new Color(1f, 0.42f, 0.78f, 0.8f)),
     ];
 
+    /// <summary>The hints under the view, on the decals page and elsewhere.</summary>
+    public const string PaintHint = "Click the car to stamp a decal  ·  Drag to turn it  ·  Mouse wheel to zoom";
+
+    public const string ViewHint = "Drag to turn the car  ·  Mouse wheel or right stick to zoom  ·  W A S D turn it too";
+
     private const float PanelWidth = 680f;
 
     /// <summary>
@@ -69,7 +74,7 @@ public static class GaragePanel
         vehicleName.VerticalAlign = TextVerticalAlign.Top;
         vehicleName.Color = theme.Accent;
 
-        var hint = kit.Label(root, "GarageHint", "Drag to turn the car  ·  Mouse wheel to zoom  ·  Click the car to stamp a decal", TextRole.Caption, UiRect.Anchored(UiAnchor.BottomLeft, 1100f, 40f, 44f, 140f));
+        var hint = kit.Label(root, "GarageHint", ViewHint, TextRole.Caption, UiRect.Anchored(UiAnchor.BottomLeft, 1100f, 40f, 44f, 140f));
         hint.Effect = TextEffect.Shadow;
         hint.EffectColor = theme.TextShadow;
         hint.Color = new Color(1f, 1f, 1f, 0.85f);
@@ -221,6 +226,7 @@ public static class GaragePanel
             s.Orbit = orbit;
             s.Panel = root;
             s.VehicleName = vehicleName;
+            s.Hint = hint;
             s.Selection = selection;
             s.DecalsTab = tabToggles[1];
             s.SmokeTab = tabToggles[3];

@@ -27,6 +27,9 @@ public sealed class GarageScreen : Component
     /// <summary>The garage's own panel (the tabs and pages).</summary>
     public SceneObject? Panel { get; set; }
 
+    /// <summary>The line of hints under the view: how to turn the car, and on the decals page how to paint.</summary>
+    public Text? Hint { get; set; }
+
     /// <summary>The vehicle's name in the garage's title.</summary>
     public Text? VehicleName { get; set; }
 
@@ -156,6 +159,11 @@ public sealed class GarageScreen : Component
         }
 
         var tab = Tabs[index].Tab;
+        if (Hint != null)
+        {
+            Hint.Content = tab == DecalsTab ? GaragePanel.PaintHint : GaragePanel.ViewHint;
+        }
+
         if (tab == DecalsTab)
         {
             PaintOn?.SetQuietly(true);
