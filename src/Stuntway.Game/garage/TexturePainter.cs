@@ -270,8 +270,8 @@ public sealed class TexturePainter : Component
         }
 
         brushCounter = 0;
-        var body = RenderTextureToTexture2D(bodyRenderedTexture, bodyEditMaterial, bodySheet, bodyDecalEntityTemplate, false);
-        var mask = RenderTextureToTexture2D(maskRenderedTexture, maskEditMaterial, maskSheet, maskDecalEntityTemplate, true);
+        var body = RenderTextureToTexture2D(bodyRenderedTexture, bodyEditMaterial, bodySheet, maskLayer: false);
+        var mask = RenderTextureToTexture2D(maskRenderedTexture, maskEditMaterial, maskSheet, maskLayer: true);
         savedBodyTex = body;
         savedMaskTex = mask;
         SetBases(body, mask);
@@ -368,6 +368,9 @@ public sealed class TexturePainter : Component
                 {
                     DoAction();
                 }
+
+                // Only a press made while painting counts, once.
+                pressCounts &= !input.PointerReleased;
             }
 
             if (saving || GaragePointer.IsOverUi(Scene!, input.PointerPosition) || !HitTestUVPosition(out var position))
@@ -383,6 +386,7 @@ public sealed class TexturePainter : Component
         {
             // Painting switched off: the live layers, which the body may still show, lose the cursor.
             wasInAction = false;
+            pressCounts = false;
             SetCursorsShown(false);
         }
 
@@ -481,8 +485,8 @@ public sealed class TexturePainter : Component
     private void SaveTexture()
     {
         brushCounter = 0;
-        var body = RenderTextureToTexture2D(bodyRenderedTexture, bodyEditMaterial, bodySheet, bodyDecalEntityTemplate, false);
-        var mask = RenderTextureToTexture2D(maskRenderedTexture, maskEditMaterial, maskSheet, maskDecalEntityTemplate, true);
+        var body = RenderTextureToTexture2D(bodyRenderedTexture, bodyEditMaterial, bodySheet, maskLayer: false);
+        var mask = RenderTextureToTexture2D(maskRenderedTexture, maskEditMaterial, maskSheet, maskLayer: true);
         SetBases(body, mask);
         var wasModified = modified;
         ClearBrushesContainer();
@@ -497,7 +501,7 @@ public sealed class TexturePainter : Component
     /// the graphics device cannot read back or the last drawing is out of date or shows the cursor, put together
     /// from the same parts here.
     /// </summary>
-    private Texture? RenderTextureToTexture2D(RenderTexture? target, Material? baseMaterial, PaintSheet? sheet, Template? template, bool maskLayer)
+    private Texture? RenderTextureToTexture2D(RenderTexture? target, Material? baseMaterial, PaintSheet? sheet, bool maskLayer)
     {
         if (target == null || bodyRenderedTexture == null)
         {
