@@ -56,9 +56,10 @@ public static class GaragePanel
     /// Builds the garage under <paramref name="canvas"/> (hidden until <see cref="GarageScreen.Open"/>, the
     /// customise button's job). <paramref name="mainUiPanel"/> is the selection's own panel, hidden while the garage
     /// is open; <paramref name="sceneCamera"/> shows the vehicle and orbits <paramref name="pivot"/> (the middle of the
-    /// vehicle on show) while the garage is open.
+    /// vehicle on show) while the garage is open. The painter's rays hit the bodies on <paramref name="paintLayer"/>
+    /// (the layer the models for show were built with).
     /// </summary>
-    public static GarageScreen Build(Scene scene, SceneObject canvas, IVehicleSelection selection, SceneObject? mainUiPanel, Camera sceneCamera, SceneObject pivot)
+    public static GarageScreen Build(Scene scene, SceneObject canvas, IVehicleSelection selection, SceneObject? mainUiPanel, Camera sceneCamera, SceneObject pivot, int paintLayer = GarageLayers.PaintedBody)
     {
         var kit = UiKit.Default;
         var theme = kit.Theme;
@@ -187,7 +188,7 @@ public static class GaragePanel
         var saveSmoke = kit.Button(smokeActions.Object, "SaveGamedataToJson", "SAVE", ButtonStyle.Primary, UiRect.Centered(220f, 80f));
 
         // ----- the 3D parts: the painting studio and the orbit camera ------------------------------------
-        PaintingStudio.Build(scene, sceneCamera, size, turn);
+        PaintingStudio.Build(scene, sceneCamera, size, turn, paintLayer);
         var orbit = scene.Create("GarageOrbit").Add<ModelViewControls>(o =>
         {
             o.targetObject = pivot;

@@ -16,9 +16,18 @@ public sealed class GarageScreen : Component
 {
     private const float ReturnSeconds = 0.6f;
 
+    private readonly UiEvent closed;
     private Vector3 homePosition;
     private Quaternion homeRotation;
     private float returning;
+
+    public GarageScreen()
+    {
+        closed = new UiEvent(this);
+    }
+
+    /// <summary>Raised once the garage has been left (the back button, Esc, or <see cref="Close"/>): the selection takes the screen back.</summary>
+    public UiEvent Closed => closed;
 
     public CustomizationHandler? Handler { get; set; }
 
@@ -149,6 +158,7 @@ public sealed class GarageScreen : Component
         Handler.BackToSelection();
         Orbit.Enabled = false;
         returning = ReturnSeconds;
+        closed.Raise();
     }
 
     private void ShowPage(int index)

@@ -21,8 +21,8 @@ public static class PaintingStudio
     /// <summary>Side of both render textures, texels: the vehicles' paint size.</summary>
     public const int LayerSize = VehicleKit.PaintSize;
 
-    /// <summary>Builds the studio and its painter, which rays from <paramref name="sceneCamera"/> paint through.</summary>
-    public static TexturePainter Build(Scene scene, Camera sceneCamera, Slider brushSize, Slider rotation)
+    /// <summary>Builds the studio and its painter, which rays from <paramref name="sceneCamera"/> paint through onto the bodies on <paramref name="paintLayer"/>.</summary>
+    public static TexturePainter Build(Scene scene, Camera sceneCamera, Slider brushSize, Slider rotation, int paintLayer = GarageLayers.PaintedBody)
     {
         var root = scene.Create("Painting Studio");
         root.Position = Origin;
@@ -57,7 +57,7 @@ public static class PaintingStudio
             p.maskEditMatHolder = maskBase;
             p.bodySheetHolder = bodySheet;
             p.maskSheetHolder = maskSheet;
-            p.objectsToBePainted = GarageLayers.PaintedBodyMask;
+            p.objectsToBePainted = 1 << paintLayer;
             p.brushSizeSlider = brushSize;
             p.lastDecalRotationAdjuster = rotation;
         });
