@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Garage;
@@ -80,7 +81,7 @@ public sealed class GarageScreen : Component
             homeRotation = eye.Rotation;
             returning = 0f;
             Orbit.StartFromCamera();
-            Orbit.desiredDistance = ModelViewControls.Clamp(OpenDistance, Orbit.minDistance, Orbit.maxDistance);
+            Orbit.desiredDistance = ModelViewControls.Clamp(float.Max(OpenDistance, ViewingDistance()), Orbit.minDistance, Orbit.maxDistance);
             Orbit.Enabled = true;
         }
 
@@ -143,6 +144,23 @@ public sealed class GarageScreen : Component
             eye.Position = Vector3.Lerp(eye.Position, homePosition, k);
             eye.Rotation = Quaternion.Slerp(eye.Rotation, homeRotation, k);
         }
+    }
+
+    // Far enough back to see the whole vehicle on show beside the panel (the long pickup needs more than a hatchback).
+    private float ViewingDistance()
+    {
+        if (Handler?.CurrentVehicle is not { } vehicle)
+        {
+            return 0f;
+        }
+
+        var reach = 0f;
+        foreach (var renderer in vehicle.Object.FindAllInTree<MeshRenderer>())
+        {
+            reach = float.Max(reach, renderer.WorldBounds().Radius);
+        }
+
+        return reach * 2.75f;
     }
 
     private void Leave()
