@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
 
@@ -12,9 +13,11 @@ public static class SceneList
     {
         var catalog = new SceneCatalog();
 
-        // The visual test scenes come after the game's own scenes; no menu leads to them. Until the menus exist
+        // The game's own scenes in their agreed order ("Consent", "SplashScreen", "MainMenu", "LevelSelection",
+        // "PlayerSelection", "GamePlay"), then the visual test scenes, which no menu leads to. Until the menus exist
         // the drive sandbox is listed first, so starting the game puts the player in a car.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
+        catalog.Add(GameplayScene.Name, GameplayScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
         return catalog;
