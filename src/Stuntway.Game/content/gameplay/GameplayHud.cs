@@ -93,7 +93,7 @@ internal static class GameplayHud
         controls.IsActive = false;
 
         // The countdown and the pickup notes.
-        var count = Shadowed(kit.Label(canvas, "CountText", "", TextRole.Display, UiRect.Centered(900, 300, 0, -90), TextAlign.Center));
+        var count = Shadowed(kit.Label(canvas, "CountText", "", TextRole.Display, UiRect.Centered(900, 300, 0, -170), TextAlign.Center));
         count.FontSize = 230f;
         count.EffectSize = 8f;
         count.Enabled = false;

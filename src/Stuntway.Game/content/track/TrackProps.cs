@@ -32,8 +32,11 @@ public static class TrackProps
     {
         var gate = Frame(parent, "Start Gate", position, rotation, width, 6.5f, m.Accent);
         Banner(gate, TrackSigns.Banner(fonts, "START", m.Glow.Color), width, 6.5f);
+        // The lights hang under the beam, in the driver's view from the start (the banner sits above the beam).
         var lights = gate.CreateChild(StartLightsName);
-        lights.LocalPosition = new Vector3(0f, 8.9f, 0f);
+        lights.LocalPosition = new Vector3(0f, 5.1f, 0f);
+        Solid(lights, "Hanger", PropMeshes.Cube, Matrix4x4.CreateScale(0.18f, 0.9f, 0.18f) * Matrix4x4.CreateTranslation(-1.2f, 1.1f, 0f), m.Dark);
+        Solid(lights, "Hanger", PropMeshes.Cube, Matrix4x4.CreateScale(0.18f, 0.9f, 0.18f) * Matrix4x4.CreateTranslation(1.2f, 1.1f, 0f), m.Dark);
         Color[] colours = [new(1f, 0f, 0f), new(1f, 0.92156863f, 0.015686275f), new(0f, 1f, 0f)];
 
         // The housing and its three lenses are one body with a material each; a lens glows when its lamp is lit.
