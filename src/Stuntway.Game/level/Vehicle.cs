@@ -92,7 +92,10 @@ public class Vehicle : Component
         Playercam.FieldOfView += (BoostFieldOfView - Playercam.FieldOfView) * 2f * Time.Delta;
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other) => Entered(other.Object);
+
+    /// <summary>The trigger rules for the volume <paramref name="hit"/> the vehicle has entered, by its tag.</summary>
+    internal void Entered(SceneObject hit)
     {
         var rules = LevelManagers.instance;
         if (rules == null)
@@ -100,7 +103,6 @@ public class Vehicle : Component
             return;
         }
 
-        var hit = other.Object;
         switch (hit.Tag)
         {
             case StuntTag:
