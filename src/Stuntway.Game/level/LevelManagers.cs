@@ -286,7 +286,7 @@ public class LevelManagers : Component
         Schedule("DelayADS", DelayADS, 3f);
     }
 
-    /// <summary>The end panel: the vehicle goes, the panel comes up with an icon ad and a native ad in its slots.</summary>
+    /// <summary>The end panel: the vehicle goes, the panel comes up with an icon ad and a native ad in its slots (when an ad service can fill them).</summary>
     public void DelayADS()
     {
         if (DrivenVehicle is { } car)
@@ -294,17 +294,14 @@ public class LevelManagers : Component
             car.IsActive = false;
         }
 
-        if (Panel == null)
+        // The panel is there for its two ads: without an ad service to fill them it stays hidden, not empty.
+        var ads = Runtime.Services.Find<IAdvertisingService>()?.Instance;
+        if (Panel == null || ads == null)
         {
             return;
         }
 
         Panel.IsActive = true;
-        var ads = Runtime.Services.Find<IAdvertisingService>()?.Instance;
-        if (ads == null)
-        {
-            return;
-        }
 
         if (SlotUnder(Panel, 0) is { } icon)
         {

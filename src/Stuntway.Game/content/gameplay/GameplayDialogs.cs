@@ -145,7 +145,7 @@ internal static class GameplayDialogs
         text.FontSize = 46f;
         reasonObject = reason.Object;
         reasonObject.IsActive = false;
-        var hint = kit.Label(dialog.Body!, "FailedHint", "Checkpoints keep your place: slow down before the jumps and try again.", TextRole.Body, align: TextAlign.Center);
+        var hint = kit.Label(dialog.Body!, "FailedHint", "Give it another go: checkpoints keep your place, and every star pays at the finish.", TextRole.Body, align: TextAlign.Center);
         hint.Color = kit.Theme.InkMuted;
         kit.Button(dialog.Buttons!, "MainMenu", "MENU", ButtonStyle.Secondary);
         Main(dialog, kit.Button(dialog.Buttons!, "RetryLevel", "RETRY", ButtonStyle.Primary));

@@ -49,8 +49,8 @@ internal static class GameplayHud
         badgeText.Color = kit.Theme.Success;
         badge.IsActive = false;
 
-        // The timer of a timed level.
-        var timer = Pill(canvas, "Timer", UiRect.Anchored(UiAnchor.Top, 280, 100, 0, 28));
+        // The timer of a timed level, beside them (the start lights hang at the top of the view).
+        var timer = Pill(canvas, "Timer", UiRect.Anchored(UiAnchor.TopLeft, 280, 100, 446, 28));
         Icon(timer, "ClockIcon", "clock", UiRect.Anchored(UiAnchor.Left, 66, 66, 20, 0));
         var timerText = Value(kit, timer, "Timer_txt", "00:00", UiRect.Stretch(96, 0, 18, 0), 58f);
         timer.IsActive = false;

@@ -20,7 +20,7 @@ internal static class GameplayPanels
     public static readonly string[] TutorialTips =
     [
         "Welcome to Stuntway! When the start lights turn green, hold W or Up (or the right trigger) to drive.",
-        "Steer with A and D or the arrow keys. In the air, steer and brake to keep the car level for the landing.",
+        "Steer with A and D or the arrow keys. In the air, steer to keep the car level for the landing.",
         "Gold stars pay 100 coins each at the finish. Press Shift for nitrous when the tank under your speed is full.",
         "Checkpoint gates save your place: fall off and you come back to the last one, for a life. Backspace takes you there too.",
     ];
@@ -64,7 +64,8 @@ internal static class GameplayPanels
     public static GameTutorial Tutorial(UiKit kit, Scene scene, out Button[] dismiss)
     {
         var canvas = kit.Canvas(scene, "Tutorial", sortOrder: 20, keyboardNavigation: false);
-        var panel = kit.Panel(canvas, "MsgPanel", UiRect.Anchored(UiAnchor.Top, 1060, 230, 0, 150));
+        // Down the left, under the objective: the start lights and the car stay in view.
+        var panel = kit.Panel(canvas, "MsgPanel", UiRect.Anchored(UiAnchor.TopLeft, 760, 270, 36, 306));
         var frame = panel.Get<Image>()!;
         frame.OutlineColor = kit.Theme.Accent.WithAlpha(0.8f);
         frame.OutlineWidth = 3f;
@@ -74,14 +75,14 @@ internal static class GameplayPanels
         {
             var message = panel.CreateChild("Tip" + (i + 1));
             message.Add(UiRect.Stretch());
-            kit.Picture(message, "TipIcon", GameArt.Icon("help"), UiRect.Anchored(UiAnchor.Left, 90, 90, 30, 0));
-            var heading = kit.Label(message, "TipTitle", "Tip " + (i + 1) + " of " + TutorialTips.Length, TextRole.Heading, UiRect.Anchored(UiAnchor.TopLeft, 600, 40, 150, 24));
+            kit.Picture(message, "TipIcon", GameArt.Icon("help"), UiRect.Anchored(UiAnchor.TopLeft, 80, 80, 28, 28));
+            var heading = kit.Label(message, "TipTitle", "Tip " + (i + 1) + " of " + TutorialTips.Length, TextRole.Heading, UiRect.Anchored(UiAnchor.TopLeft, 560, 40, 134, 22));
             heading.Color = kit.Theme.Accent;
-            var words = kit.Label(message, "TipText", TutorialTips[i], TextRole.Body, UiRect.Stretch(150, 70, 250, 24));
+            var words = kit.Label(message, "TipText", TutorialTips[i], TextRole.Body, UiRect.Stretch(134, 66, 32, 104));
             words.FontSize = 30f;
             words.Wrap = true;
             words.VerticalAlign = TextVerticalAlign.Top;
-            var got = kit.Button(message, "ShowInstruction", "GOT IT", ButtonStyle.Primary, UiRect.Anchored(UiAnchor.Right, 200, 84, 30, 0));
+            var got = kit.Button(message, "ShowInstruction", "GOT IT", ButtonStyle.Primary, UiRect.Anchored(UiAnchor.BottomRight, 210, 76, 28, 22));
             message.Add<MainAction>(a => a.Main = got);
             buttons[i] = got;
             message.IsActive = false;
