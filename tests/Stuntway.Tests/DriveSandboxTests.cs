@@ -3,8 +3,10 @@ using Stuntway.Desktop.Hosting;
 using Stuntway.Engine;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
 using Stuntway.Game.Content;
 using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Tests;
@@ -15,6 +17,36 @@ namespace Stuntway.Tests;
 /// </summary>
 public class DriveSandboxTests
 {
+    [Fact]
+    public void EachVehiclePickedTakesThePlaceOfTheLastAtTheStartStandingStill()
+    {
+        using var host = HeadlessHost.ForTests(SceneList.Create());
+        Assert.True(host.Start(DriveSandboxScene.Name));
+        host.Frame();
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+        var director = host.Scene.FindComponent<SandboxDirector>()!;
+        for (var i = keys.Length - 1; i >= 0; i--)
+        {
+            // By key, or asked between frames (a script's way): either must leave no trace of the car it replaced.
+            if (i % 2 == 0)
+            {
+                host.Tap(keys[i]);
+            }
+            else
+            {
+                director.SelectVehicle(i);
+            }
+
+            host.Step(1);
+            var car = host.Scene.Feature<DrivingDirector>().ActivePlayer!;
+            Assert.Equal(VehicleRoster.Entries[i].Design.ObjectName, car.Object.Name);
+            Assert.Single(host.Scene.Feature<DrivingDirector>().Vehicles);
+            Assert.True(car.SpeedKmh < 1f, $"{car.Object.Name} moves at {car.SpeedKmh} km/h");
+            Assert.True(Vector3.Distance(car.Object.Position, StuntCourse.StartPosition) < 0.2f, $"{car.Object.Name} at {car.Object.Position}");
+            Assert.Equal(car.Wheels.Count, car.GroundedWheels);
+        }
+    }
+
     [WindowFact]
     public void TheCarDrivesTheCourseInViewJumpsLoopsAndSmokesWhenItSlides()
     {

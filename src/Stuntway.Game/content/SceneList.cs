@@ -1,8 +1,10 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
 using Stuntway.Game.Content.Gameplay;
+using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Vehicles.Showroom;
 
 namespace Stuntway.Game.Content;
 
@@ -13,13 +15,19 @@ public static class SceneList
     {
         var catalog = new SceneCatalog();
 
-        // The game's own scenes in their agreed order ("Consent", "SplashScreen", "MainMenu", "LevelSelection",
-        // "PlayerSelection", "GamePlay"), then the visual test scenes, which no menu leads to. Until the menus exist
-        // the drive sandbox is listed first, so starting the game puts the player in a car.
-        catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
+        // The game opens on the privacy question (passed straight on once agreed), then the splash and the main menu.
+        catalog.Add(ConsentScene.Name, ConsentScene.Build);
+        catalog.Add(SplashScene.Name, SplashScene.Build);
+        catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
+
+        // The level selection and the vehicle selection take their places here; then the one scene of every level.
         catalog.Add(GameplayScene.Name, GameplayScene.Build);
+
+        // The visual test scenes come after the game's own scenes; no menu leads to them.
+        catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
+        catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
         return catalog;
     }
 }

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Content;
 using Stuntway.Game.Content.Preview;
-using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Level.Data;
 using Stuntway.Game.Platform.Autopilot;
 using Stuntway.Game.Platform.Driving;
@@ -11,7 +11,7 @@ using Xunit.Abstractions;
 namespace Stuntway.Game.Tests.Level;
 
 /// <summary>
-/// The autopilot drives each shipped level headless in the track preview, with each of the sandbox's five cars, and
+/// The autopilot drives each shipped level headless in the track preview, with each of the roster's five vehicles, and
 /// must reach the finish (within the level's time on a timed level).
 /// </summary>
 public class AutopilotRunTests(ITestOutputHelper output)
@@ -21,7 +21,7 @@ public class AutopilotRunTests(ITestOutputHelper output)
         var runs = new TheoryData<int, int>();
         for (var level = 1; level <= LevelFiles.LevelCount && LevelFiles.Exists(level); level++)
         {
-            for (var car = 0; car < SandboxTuning.All.Length; car++)
+            for (var car = 0; car < VehicleRoster.Count; car++)
             {
                 runs.Add(level, car);
             }
@@ -111,7 +111,7 @@ public class AutopilotRunTests(ITestOutputHelper output)
 
         var drive = host.Scene.FindComponent<VehicleDrive>()!;
         var where = $"point {pilot.PointIndex}/{plan.Line.Count} (piece {plan.Line[Math.Max(pilot.PointIndex, 0)].Piece + 1} {plan.Pieces[plan.Line[Math.Max(pilot.PointIndex, 0)].Piece].Spec.Kind})";
-        var report = $"level {level} with {SandboxTuning.All[car].Name}: {(rules.Finished ? "finished" : "did not finish")} in {rules.RunTime:0.0} s, " +
+        var report = $"level {level} with {VehicleRoster.Entries[car].Name}: {(rules.Finished ? "finished" : "did not finish")} in {rules.RunTime:0.0} s, " +
             $"{rules.Crashes} put back ({string.Join(", ", rescues)}), checkpoints {rules.Checkpoints}, stars {rules.Stars}/{plan.StarCount}, boosts {rules.Boosts}, at {where}, {drive.SpeedKmh:0} km/h";
         GameManager.ResetForTests();
         return new AutopilotRun(rules.Finished, rules.RunTime, plan.Timed ? plan.TimeSeconds : 0, rules.Crashes, report);

@@ -8,7 +8,7 @@ namespace Stuntway.Game.Tests.Platform;
 /// </summary>
 public class PinnedRunTests
 {
-    private const string PinnedDrive = "47bfe6dbea1c9f33";
+    private const string PinnedDrive = "a8c359b7fd7f54a8";
 
     [Fact]
     public void AFixedDriveEndsInThePinnedState()

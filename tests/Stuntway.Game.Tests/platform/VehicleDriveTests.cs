@@ -153,6 +153,59 @@ public class VehicleDriveTests
     }
 
     [Fact]
+    public void TheGearFollowsTheRoadSpeedThroughAHandbrakeSlideAndInTheAir()
+    {
+        // The lowest gear that does not hit the limiter at a speed: what a driver expects to see.
+        static int Fitting(VehicleTuning tuning, float kmh)
+        {
+            var box = new Gearbox(tuning.TopSpeed, tuning.Gears, tuning.ShiftSeconds);
+            var g = 0;
+            while (g < box.GearCount - 1 && kmh / 3.6f > box.GearTopSpeed(g) * 0.96f)
+            {
+                g++;
+            }
+
+            return g + 1;
+        }
+
+        using (var f = DriveFixture.Create())
+        {
+            f.Body.Velocity = new Vector3(0, 0, -126 / 3.6f);
+            f.Hold(throttle: 1f);
+            f.Drive(1);
+            f.Hold(throttle: 0.3f, steer: 1f, handbrake: true);
+            var slid = false;
+            for (var i = 0; i < 90; i++)
+            {
+                f.Host.Frame();
+                var kmh = f.Car.SpeedKmh;
+                slid |= float.Abs(Vector3.Dot(f.Body.Velocity, f.CarObject.Right)) > 8f;
+                if (kmh > 60f && Vector3.Dot(f.Body.Velocity, f.CarObject.Forward) > 0f)
+                {
+                    Assert.True(f.Car.Gear >= Fitting(f.Car.Tuning, kmh) - 1, $"gear {f.Car.Gear} at {kmh:0} km/h in the slide");
+                }
+            }
+
+            Assert.True(slid, "the car never slid");
+        }
+
+        using (var f = DriveFixture.Create(JumpCourse))
+        {
+            f.Body.Velocity = new Vector3(0, 0, -111 / 3.6f);
+            f.Hold(throttle: 1f);
+            Assert.True(f.Host.StepUntil(() => f.Car.AirTime > 0.05f, 10));
+            var atTakeOff = f.Car.Gear;
+            Assert.True(atTakeOff >= Fitting(f.Car.Tuning, f.Car.SpeedKmh) - 1, $"gear {atTakeOff} at take-off");
+            f.Hold();
+            while (f.Car.IsAirborne)
+            {
+                f.Host.Frame();
+                Assert.True(f.Car.Gear >= atTakeOff, $"gear {f.Car.Gear} in the air at {f.Car.SpeedKmh:0} km/h (took off in {atTakeOff})");
+            }
+        }
+    }
+
+    [Fact]
     public void NitrousRaisesTheSpeedEvenAtTheTopSpeed()
     {
         float After(bool nitrous, float startKmh)

@@ -2,6 +2,7 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Services;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Engine.Ui.Layout;
@@ -33,6 +34,7 @@ internal static class GameplayDialogs
         kit.Button(list.Object, "Help", "HOW TO PLAY", ButtonStyle.Secondary);
         kit.Button(list.Object, "Exit", "MENU", ButtonStyle.Secondary);
         Main(dialog, resume);
+        AdsMayFollow(dialog);
         return dialog;
     }
 
@@ -122,6 +124,7 @@ internal static class GameplayDialogs
         kit.Button(dialog.Buttons!, "MainMenu", "MENU", ButtonStyle.Secondary);
         kit.Button(dialog.Buttons!, "RetryLevel", "RETRY", ButtonStyle.Secondary);
         Main(dialog, kit.Button(dialog.Buttons!, "NextLevel", "NEXT", ButtonStyle.Primary));
+        AdsMayFollow(dialog);
         return dialog;
     }
 
@@ -132,6 +135,7 @@ internal static class GameplayDialogs
         kit.Label(dialog.Body!, "FinalMessage", "You have beaten the last level of Stuntway. Play any level again to collect every star.", TextRole.Body, align: TextAlign.Center);
         kit.Button(dialog.Buttons!, "RetryLevel", "RETRY", ButtonStyle.Secondary);
         Main(dialog, kit.Button(dialog.Buttons!, "MainMenu", "MENU", ButtonStyle.Primary));
+        AdsMayFollow(dialog);
         return dialog;
     }
 
@@ -149,6 +153,7 @@ internal static class GameplayDialogs
         hint.Color = kit.Theme.InkMuted;
         kit.Button(dialog.Buttons!, "MainMenu", "MENU", ButtonStyle.Secondary);
         Main(dialog, kit.Button(dialog.Buttons!, "RetryLevel", "RETRY", ButtonStyle.Primary));
+        AdsMayFollow(dialog);
         return dialog;
     }
 
@@ -200,6 +205,16 @@ internal static class GameplayDialogs
         kit.Button(dialog.Buttons!, "RetryLevel", "READ AGAIN", ButtonStyle.Secondary);
         Main(dialog, kit.Button(dialog.Buttons!, "MainMenu", "MENU", ButtonStyle.Primary));
         return dialog;
+    }
+
+    // The level asks for an interstitial on pause and after its result, over these: they do not hold ads back as a
+    // question waiting for its answer does.
+    private static void AdsMayFollow(Dialog dialog)
+    {
+        if (dialog.Object.Get<PlayerDialog>() is { } waiting)
+        {
+            dialog.Object.Remove(waiting);
+        }
     }
 
     private static void Main(Dialog dialog, Button button)

@@ -284,10 +284,9 @@ public static class GameplayScene
     // Vehicle i: off until chosen, held at the start until "GO!", with the stunt camera, the contact rules and the autopilot.
     private static VehicleDrive PlayerVehicle(Scene scene, int index, LevelPlan plan, ChaseCamera rig)
     {
-        var drive = GameplayVehicles.Build(scene, index);
+        var drive = GameplayVehicles.Build(scene, index, plan.StartPosition, plan.StartRotation);
         var car = drive.Object;
         drive.DriverEnabled = false;
-        car.SetPose(plan.StartPosition, plan.StartRotation);
         StuntCameras.Fit(car);
         var rules = car.Add<Vehicle>(v => v.VehicleCam = rig.Object);
         var pilot = car.Add<Autopilot>(a =>

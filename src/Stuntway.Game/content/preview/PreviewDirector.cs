@@ -3,7 +3,7 @@ using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
-using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Level.Data;
 using Stuntway.Game.Level.Plan;
 using Stuntway.Game.Platform.Autopilot;
@@ -112,6 +112,6 @@ public sealed class PreviewDirector : Component
         var pilot = Autopilot is { Engaged: true } ? "autopilot" : "you drive";
         var checkpoints = Plan.Checkpoints.Count();
         Readout.Content = $"Level {LevelNumber}: {Plan.Name}   {Car.SpeedKmh:0} km/h   {state}   stars {Rules.Stars}/{Plan.StarCount}   checkpoints {Rules.Checkpoints}/{checkpoints}   {pilot}\n" +
-            $"PgUp/PgDn level   1-5 car ({SandboxTuning.All[GameManager.Instance.CurrentPlayer % SandboxTuning.All.Length].Name})   P autopilot   O overview   Backspace checkpoint   R restart";
+            $"PgUp/PgDn level   1-5 car ({VehicleRoster.Entries[Math.Clamp(GameManager.Instance.CurrentPlayer, 0, VehicleRoster.Count - 1)].Name})   P autopilot   O overview   Backspace checkpoint   R restart";
     }
 }

@@ -3,9 +3,9 @@ using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
-using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Content.Shared;
 using Stuntway.Game.Content.Track;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Level.Build;
 using Stuntway.Game.Level.Data;
 using Stuntway.Game.Level.Hazards;
@@ -29,7 +29,7 @@ public static class TrackPreviewScene
     {
         var session = GameManager.Instance;
         var number = session.CurrentLevel is >= 1 and <= LevelFiles.LevelCount ? session.CurrentLevel : 1;
-        var choice = SandboxTuning.All[Math.Clamp(session.CurrentPlayer, 0, SandboxTuning.All.Length - 1)];
+        var choice = Math.Clamp(session.CurrentPlayer, 0, VehicleRoster.Count - 1);
         var readout = Readout(scene);
         var director = scene.Create("Preview").Add<PreviewDirector>(d =>
         {
@@ -52,8 +52,7 @@ public static class TrackPreviewScene
         var levels = scene.Create("Levels");
         LevelBuilder.Build(plan, levels, scene.Runtime.Fonts);
 
-        var car = SandboxCar.Build(scene, choice.Tuning, choice.Paint);
-        car.Object.SetPose(plan.StartPosition, plan.StartRotation);
+        var car = VehicleFactory.BuildForDriving(scene.Root, choice, plan.StartPosition, plan.StartRotation).Drive!;
         StuntCameras.Fit(car.Object);
         var rig = ChaseCamera.BuildRig(scene, car);
         var autopilot = car.Object.Add<Autopilot>(a =>

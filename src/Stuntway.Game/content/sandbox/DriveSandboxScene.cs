@@ -4,13 +4,14 @@ using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Content.Shared;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Content.Sandbox;
 
 /// <summary>
-/// The drive sandbox: the stunt course, a car with the five tunings to pick from, the chase camera and the
-/// on-screen controls, for judging the car's feel by eye and by hand. Not reachable from the menus; open it with
+/// The drive sandbox: the stunt course, one of the roster's five vehicles to pick, the chase camera and the
+/// on-screen controls, for judging the cars' feel by eye and by hand. Not reachable from the menus; open it with
 /// --scene DriveSandbox.
 /// </summary>
 public static class DriveSandboxScene
@@ -22,8 +23,7 @@ public static class DriveSandboxScene
         OutdoorLight.Build(scene, Skies.ClearDay(), fogDensity: 0.0022f, new Vector3(-0.4f, -0.75f, -0.5f), new Color(1f, 0.96f, 0.88f));
 
         StuntCourse.Build(scene);
-        var choice = SandboxTuning.All[0];
-        var car = SandboxCar.Build(scene, choice.Tuning, choice.Paint);
+        var car = VehicleFactory.BuildForDriving(scene.Root, 0, StuntCourse.StartPosition, StuntCourse.StartRotation).Drive;
         var camera = ChaseCamera.BuildRig(scene, car);
 
         var controls = scene.Create("Driving Controls");

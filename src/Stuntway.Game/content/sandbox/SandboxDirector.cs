@@ -1,20 +1,20 @@
 using System.Globalization;
-using System.Numerics;
-using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Content.Sandbox;
 
 /// <summary>
-/// Runs the sandbox: keys 1 to 5 pick the car's tuning, R puts the car back at the start (so does falling off the
-/// course), C cycles the on-screen control scheme; the readout shows the car, speed, gear and nitrous.
+/// Runs the sandbox: keys 1 to 5 put one of the roster's five vehicles at the start, R puts the car back at the start
+/// (so does falling off the course), C cycles the on-screen control scheme; the readout shows the car, speed, gear
+/// and nitrous.
 /// </summary>
 public sealed class SandboxDirector : Component
 {
-    private static readonly Key[] TuningKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+    private static readonly Key[] VehicleKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
     private float readoutTimer;
 
@@ -24,29 +24,29 @@ public sealed class SandboxDirector : Component
 
     public Text? Readout { get; set; }
 
-    /// <summary>The tuning in use, an index into <see cref="SandboxTuning.All"/>.</summary>
-    public int TuningIndex { get; private set; }
+    /// <summary>The vehicle in use, a roster index.</summary>
+    public int VehicleIndex { get; private set; }
 
     /// <summary>Height below which the car counts as fallen off.</summary>
     public float FallHeight { get; set; } = -35f;
 
-    /// <summary>Gives the car tuning <paramref name="index"/> and its paint, and puts it back at the start.</summary>
-    public void SelectTuning(int index)
+    /// <summary>Replaces the car with roster vehicle <paramref name="index"/>, standing at the start.</summary>
+    public void SelectVehicle(int index)
     {
-        if (Car == null || (uint)index >= (uint)SandboxTuning.All.Length)
+        if ((uint)index >= (uint)VehicleRoster.Count || Scene == null)
         {
             return;
         }
 
-        TuningIndex = index;
-        var choice = SandboxTuning.All[index];
-        Car.Tuning = choice.Tuning;
-        if (Car.Object.FindInSubtree(o => o.Name == "Body")?.Get<MeshRenderer>() is { } body)
+        VehicleIndex = index;
+        if (Car != null)
         {
-            body.Materials[0].Color = choice.Paint;
+            // Out of the world at once: the new car stands where it stood.
+            Car.Object.IsActive = false;
+            Car.Object.Destroy();
         }
 
-        Respawn();
+        Car = VehicleFactory.BuildForDriving(Scene.Root, index, StuntCourse.StartPosition, StuntCourse.StartRotation, camera: Camera).Drive;
     }
 
     /// <summary>Back to the start, standing still.</summary>
@@ -62,16 +62,14 @@ public sealed class SandboxDirector : Component
         Camera?.Snap();
     }
 
-    protected override void OnStarted() => SelectTuning(TuningIndex);
-
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        for (var i = 0; i < TuningKeys.Length; i++)
+        for (var i = 0; i < VehicleKeys.Length; i++)
         {
-            if (input.WasPressed(TuningKeys[i]))
+            if (input.WasPressed(VehicleKeys[i]))
             {
-                SelectTuning(i);
+                SelectVehicle(i);
             }
         }
 
@@ -92,7 +90,7 @@ public sealed class SandboxDirector : Component
             readoutTimer = 0.2f;
             var gear = Car.Gear < 0 ? "R" : Car.Gear.ToString(CultureInfo.InvariantCulture);
             var nitrous = Car.NitrousActive ? "BOOST" : Car.NitrousCharge >= 1f ? "NOS ready" : $"NOS {Car.NitrousCharge * 100f:0}%";
-            Readout.Content = $"{SandboxTuning.All[TuningIndex].Name}   {Car.SpeedKmh:0} km/h   gear {gear}   {nitrous}\n" +
+            Readout.Content = $"{VehicleRoster.Entries[VehicleIndex].Name}   {Car.SpeedKmh:0} km/h   gear {gear}   {nitrous}\n" +
                 $"1-5 car   R restart   C controls ({DrivingSetup.ControlScheme.DisplayName()})   Space drift   Shift nitrous";
         }
     }

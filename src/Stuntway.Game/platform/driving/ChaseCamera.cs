@@ -8,9 +8,10 @@ namespace Stuntway.Game.Platform.Driving;
 
 /// <summary>
 /// The driving camera, on the rig's root (see <see cref="BuildRig"/>): it follows the car smoothly from behind and a
-/// little above, looks ahead along the car's path, swings into a slide, leans with the road round loops and banks but
-/// levels out in the air, and is pulled in front of anything between it and the car so it never ends up inside the
-/// track. Every frame it pulls
+/// little above, looks ahead along the car's path, swings into a slide, leans with the road round loops and banks
+/// (turning with the car, so it keeps its distance behind it all the way round a loop), rises and looks down past the
+/// car at the ground ahead while it flies, and is pulled in front of anything between it and the car so it never ends
+/// up inside the track. Every frame it pulls
 /// its field of view toward a target that widens with speed (by 5 × the frame's game-time step), unless told to
 /// hold it (<see cref="HoldFieldOfView"/>), as a boost view that widens the view itself needs.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class ChaseCamera : Component
     private Vector3 heading = Directions.Forward;
     private Vector3 up = Directions.Up;
     private bool placed;
+    private float air;
 
     /// <summary>The car to follow; null follows the scene's active player vehicle.</summary>
     public VehicleDrive? Target { get; set; }
@@ -55,6 +57,18 @@ public sealed class ChaseCamera : Component
 
     /// <summary>Asked each frame as well: true holds the field of view (for a flag that lives elsewhere).</summary>
     public Func<bool>? HoldFieldOfViewWhen { get; set; }
+
+    /// <summary>How much higher the camera rides while the car flies, so it looks down past the car at the ground ahead.</summary>
+    public float AirLift { get; set; } = 1.6f;
+
+    /// <summary>The least the view looks down while the car flies, degrees below the horizon.</summary>
+    public float AirTilt { get; set; } = 12f;
+
+    /// <summary>Seconds off the ground before the camera takes its flying place (a bump does not count).</summary>
+    public float AirDelay { get; set; } = 0.15f;
+
+    /// <summary>How quickly the camera moves into and out of its flying place, per second.</summary>
+    public float AirRate { get; set; } = 3f;
 
     /// <summary>The radius kept clear around the camera when it is pulled in front of obstacles.</summary>
     public float ClearRadius { get; set; } = 0.35f;
@@ -106,11 +120,25 @@ public sealed class ChaseCamera : Component
         Speed = car.SpeedKmh;
         var dt = Time.RealDelta;
 
+        // In the air only once the car has really left the road, not over a bump.
+        var flying = car.AirTime > AirDelay;
+        air = placed ? air + (((flying ? 1f : 0f) - air) * (1f - float.Exp(-AirRate * dt))) : (flying ? 1f : 0f);
+
         // Up: the road's (the car's) while on the wheels, so loops and banks read right; the world's in the air.
+        // When up turns, the camera's heading and place turn with it: round a loop the camera swings with the car
+        // instead of lagging into the road behind it.
         var carUp = carObject.Up;
         var wantedUp = car.IsAirborne || Vector3.Dot(carUp, Directions.Up) > 0.9f ? Directions.Up : carUp;
         var upRate = car.IsAirborne ? 2.5f : 10f;
-        up = placed ? Vector3.Normalize(Vector3.Lerp(up, wantedUp, 1f - float.Exp(-upRate * dt))) : wantedUp;
+        var newUp = placed ? Vector3.Normalize(Vector3.Lerp(up, wantedUp, 1f - float.Exp(-upRate * dt))) : wantedUp;
+        if (placed)
+        {
+            var turn = Turn(up, newUp);
+            heading = Vector3.Transform(heading, turn);
+            offset = Vector3.Transform(offset, turn);
+        }
+
+        up = newUp;
 
         // Heading: the car's nose, turned some way toward where it is actually going (into a slide, along a jump).
         var nose = Across(carObject.Forward, up);
@@ -127,10 +155,11 @@ public sealed class ChaseCamera : Component
         }
 
         var basePoint = carObject.Position;
+        var height = Height + (AirLift * air);
         if (!placed)
         {
             heading = wanted;
-            offset = (-heading * Distance) + (up * Height);
+            offset = (-heading * Distance) + (up * height);
             placed = true;
         }
         else
@@ -141,12 +170,15 @@ public sealed class ChaseCamera : Component
                 heading = wanted;
             }
 
-            var desiredOffset = (-heading * Distance) + (up * Height);
+            var desiredOffset = (-heading * Distance) + (up * height);
             offset = Vector3.Lerp(offset, desiredOffset, 1f - float.Exp(-FollowRate * dt));
         }
 
+        // Look ahead along the car's path; in the air along the ground only, so a climb off a ramp does not tip the
+        // view up to the sky.
         var focus = basePoint + (up * LookHeight);
         var ahead = velocity * LookAhead;
+        ahead -= Directions.Up * (Vector3.Dot(ahead, Directions.Up) * air);
         if (ahead.LengthSquared() > 36f)
         {
             ahead = Vector3.Normalize(ahead) * 6f;
@@ -154,6 +186,7 @@ public sealed class ChaseCamera : Component
 
         var position = KeepClear(body, focus, basePoint + offset);
         var look = focus + ahead - position;
+        look = TiltDown(look, float.DegreesToRadians(AirTilt), air);
         Object.SetPose(position, look.LengthSquared() > 1e-6f ? Rotations.LookRotation(look, up) : Object.Rotation);
 
         // The field-of-view step comes last; a boost view skips it.
@@ -164,6 +197,54 @@ public sealed class ChaseCamera : Component
         }
 
         camera.FieldOfView += (TargetFieldOfView - camera.FieldOfView) * float.Min(1f, FieldOfViewRate * Time.Delta);
+    }
+
+    /// <summary>
+    /// Turns <paramref name="look"/> down to at least <paramref name="tilt"/> radians below the horizon, by
+    /// <paramref name="share"/> of the way (0 leaves it as it is), keeping its direction across the ground.
+    /// </summary>
+    private static Vector3 TiltDown(Vector3 look, float tilt, float share)
+    {
+        var length = look.Length();
+        if (share <= 0f || length < 1e-4f)
+        {
+            return look;
+        }
+
+        var dir = look / length;
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        var across = flat.Length();
+        if (across < 1e-4f)
+        {
+            return look;
+        }
+
+        var elevation = float.Atan2(dir.Y, across);
+        if (elevation <= -tilt)
+        {
+            return look;
+        }
+
+        var (sin, cos) = float.SinCos(float.Lerp(elevation, -tilt, float.Clamp(share, 0f, 1f)));
+        return ((flat / across * cos) + (Directions.Up * sin)) * length;
+    }
+
+    /// <summary>The rotation that turns unit vector <paramref name="from"/> onto unit vector <paramref name="to"/>.</summary>
+    private static Quaternion Turn(Vector3 from, Vector3 to)
+    {
+        var d = Vector3.Dot(from, to);
+        if (d > 0.999999f)
+        {
+            return Quaternion.Identity;
+        }
+
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            return Quaternion.Identity;
+        }
+
+        return Quaternion.Normalize(new Quaternion(axis, 1f + d));
     }
 
     /// <summary>Pulls the camera in front of whatever lies between the car and where the camera would be.</summary>

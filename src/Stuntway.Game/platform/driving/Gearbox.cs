@@ -53,9 +53,10 @@ public sealed class Gearbox
 
     /// <summary>
     /// Advances by <paramref name="dt"/> at road speed <paramref name="speed"/> (m/s, forward) with the throttle at
-    /// <paramref name="throttle"/>; returns the pull at the wheels as a share of the first gear's peak pull.
+    /// <paramref name="throttle"/>; returns the pull at the wheels as a share of the first gear's peak pull. While
+    /// <paramref name="canChangeDown"/> is false (in the air) it changes up but never down.
     /// </summary>
-    public float Update(float speed, float throttle, float dt, float topSpeedScale = 1f)
+    public float Update(float speed, float throttle, float dt, float topSpeedScale = 1f, bool canChangeDown = true)
     {
         speed = float.Max(0f, speed);
         if (shiftTimer > 0f)
@@ -67,7 +68,7 @@ public sealed class Gearbox
             Gear++;
             shiftTimer = ShiftSeconds;
         }
-        else if (Gear > 0 && speed < GearTopSpeed(Gear - 1) * 0.8f * topSpeedScale)
+        else if (canChangeDown && Gear > 0 && speed < GearTopSpeed(Gear - 1) * 0.8f * topSpeedScale)
         {
             Gear--;
         }

@@ -38,8 +38,10 @@ public sealed class VehicleDrive : Component, ISubstepHandler
     private float brakeAtTakeoff;
     private float steerAtTakeoff;
     private bool pitchArmed;
-    private bool rollArmed;
+    private bool steerArmed;
+    private float sinceTouchdown = 10f;
     private float dragPerMass;
+    private float wheelbase = 2.65f;
     private float springPerKg;
     private float damperPerKg;
 
@@ -173,6 +175,7 @@ public sealed class VehicleDrive : Component, ISubstepHandler
             }
         }
 
+        wheelbase = MeasureWheelbase();
         ApplyTuning();
         world = Scene!.Feature<PhysicsWorld>();
         world.AddSubstepHandler(this);
@@ -187,6 +190,15 @@ public sealed class VehicleDrive : Component, ISubstepHandler
 
     /// <summary>Seconds a car may lie on its side or roof before it is put back on its wheels.</summary>
     public float RightingDelay { get; set; } = 1.5f;
+
+    /// <summary>Share of the air turn rate at which steering turns the car's heading in the air.</summary>
+    public float AirSteerShare { get; set; } = 0.22f;
+
+    /// <summary>Seconds after a landing during which the car is eased onto all its wheels.</summary>
+    public float LandingSeconds { get; set; } = 0.6f;
+
+    /// <summary>How quickly a landing car is turned onto the road under its wheels, rad/s per radian of lean.</summary>
+    public float LandingRighting { get; set; } = 6f;
 
     protected override void OnFrame()
     {
@@ -237,7 +249,9 @@ public sealed class VehicleDrive : Component, ISubstepHandler
             wheel.Object.Position = Object.LocalPointToWorld(local);
             var steer = Quaternion.CreateFromAxisAngle(Directions.Up, -float.DegreesToRadians(wheel.SteerDegrees));
             var roll = Quaternion.CreateFromAxisAngle(Directions.Right, -float.DegreesToRadians(wheel.SpinDegrees));
-            wheel.Object.LocalRotation = wheel.RestRotation * steer * roll;
+            // The model's own turn first (right-hand wheels are turned half round), then the roll and the steering in
+            // the car's space, so both sides roll forward.
+            wheel.Object.LocalRotation = steer * roll * wheel.RestRotation;
         }
     }
 
@@ -291,9 +305,10 @@ public sealed class VehicleDrive : Component, ISubstepHandler
             brakeAtTakeoff = brake;
             steerAtTakeoff = steerInput;
             pitchArmed = throttle < 0.1f && brake < 0.1f;
-            rollArmed = float.Abs(steerInput) < 0.1f;
+            steerArmed = float.Abs(steerInput) < 0.1f;
         }
 
+        sinceTouchdown = grounded == 0 ? 0f : (airTime > 0.25f ? 0f : sinceTouchdown + dt);
         airTime = grounded == 0 ? airTime + dt : 0f;
 
         // Driver's intent: forward drive, reverse, brakes.
@@ -319,7 +334,12 @@ public sealed class VehicleDrive : Component, ISubstepHandler
         }
         else
         {
-            drive = mass * tuning.Acceleration * gearbox.Update(forwardSpeed, throttle, dt, topScale) * throttle;
+            // The gearbox follows the car's speed over the road, not the wheels' (a slide under the handbrake keeps
+            // its gear); in the air, its speed along the ground, changing up but never down. Only a car sliding
+            // backwards drops to first.
+            var across = grounded > 0 ? up : Directions.Up;
+            var roadSpeed = forwardSpeed < 0f ? 0f : (velocity - (across * Vector3.Dot(velocity, across))).Length();
+            drive = mass * tuning.Acceleration * gearbox.Update(roadSpeed, throttle, dt, topScale, canChangeDown: grounded > 0) * throttle;
             braking = brake;
         }
 
@@ -388,9 +408,38 @@ public sealed class VehicleDrive : Component, ISubstepHandler
         if (grounded == 0 && airTime > 0.08f)
         {
             pitchArmed |= (throttle < 0.1f && brake < 0.1f) || throttle > throttleAtTakeoff + 0.5f || brake > brakeAtTakeoff + 0.5f;
-            rollArmed |= float.Abs(steerInput) < 0.1f || float.Abs(steerInput - steerAtTakeoff) > 0.9f;
-            FlyControl(b, rotation, pitchArmed ? throttle - brake : 0f, rollArmed ? steerInput : 0f, dt);
+            steerArmed |= float.Abs(steerInput) < 0.1f || float.Abs(steerInput - steerAtTakeoff) > 0.9f;
+            FlyControl(b, rotation, pitchArmed ? throttle - brake : 0f, steerArmed ? steerInput : 0f, dt);
         }
+        else if (grounded > 0 && (grounded < wheels.Count || sinceTouchdown < LandingSeconds))
+        {
+            SettleLanding(b, up, dt);
+        }
+    }
+
+    /// <summary>
+    /// From the steered axle to the middle of the others: what the car turns about. A middle axle next to the rear
+    /// one makes a long truck turn like one with its rear axle between the two.
+    /// </summary>
+    private float MeasureWheelbase()
+    {
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        foreach (var wheel in wheels)
+        {
+            if (wheel.Steers)
+            {
+                front += wheel.MountInVehicle.Z;
+                fronts++;
+            }
+            else
+            {
+                rear += wheel.MountInVehicle.Z;
+                rears++;
+            }
+        }
+
+        return fronts > 0 && rears > 0 ? float.Max(0.5f, (rear / rears) - (front / fronts)) : 2.65f;
     }
 
     private void ApplyTuning()
@@ -427,7 +476,7 @@ public sealed class VehicleDrive : Component, ISubstepHandler
     private float SteerLock(float speed)
     {
         var hold = tuning.Grip * (9.81f + (tuning.Downforce * speed * speed));
-        var tightest = float.RadiansToDegrees(float.Atan(2.65f * hold / float.Max(1f, speed * speed)));
+        var tightest = float.RadiansToDegrees(float.Atan(wheelbase * hold / float.Max(1f, speed * speed)));
         return float.Clamp(tightest * tuning.SteerReach, tuning.HighSpeedSteerDegrees, tuning.MaxSteerDegrees);
     }
 
@@ -544,7 +593,6 @@ public sealed class VehicleDrive : Component, ISubstepHandler
     /// <summary>Keeps the car from spinning out: yaw beyond what the steering asks is calmed.</summary>
     private void HoldYaw(PhysicsBody b, Vector3 up, float forwardSpeed, float steerDegrees, float dt)
     {
-        var wheelbase = 2.6f;
         var wanted = forwardSpeed * float.Tan(float.DegreesToRadians(steerDegrees)) / wheelbase;
         var spin = b.AngularVelocity;
         var yaw = -Vector3.Dot(spin, up);
@@ -558,9 +606,10 @@ public sealed class VehicleDrive : Component, ISubstepHandler
 
     /// <summary>
     /// In the air the car turns to meet the ground on its wheels: nose along its flight path (within a sensible
-    /// pitch), wings level. The driver's pitch and roll take over their own axis while held.
+    /// pitch), wings level. The driver's pitch takes over while held (flips); steering turns the car's heading to line
+    /// up the landing, never rolls it, so a turn held onto the landing cannot put the car on its side.
     /// </summary>
-    private void FlyControl(PhysicsBody b, Quaternion rotation, float pitchInput, float rollInput, float dt)
+    private void FlyControl(PhysicsBody b, Quaternion rotation, float pitchInput, float steerInput, float dt)
     {
         var spin = b.AngularVelocity;
         var wanted = LevelFlightSpin(rotation, b.Velocity);
@@ -573,13 +622,50 @@ public sealed class VehicleDrive : Component, ISubstepHandler
             target.X = -pitchInput * rate;
         }
 
-        if (float.Abs(rollInput) > 0.05f)
+        if (float.Abs(steerInput) > 0.05f)
         {
-            target.Z = -rollInput * rate;
+            target.Y = -steerInput * rate * AirSteerShare;
         }
 
         local += (target - local) * float.Min(1f, 3.5f * dt);
         b.AngularVelocity = Vector3.Transform(local, rotation);
+    }
+
+    /// <summary>
+    /// Just after a landing, or with only some wheels down, the car is eased back onto all its wheels: its roll and
+    /// pitch are turned toward the road under the wheels that touch, and a roll still spinning from the flight is
+    /// calmed. A car that lands skewed settles instead of tipping over its outer wheels.
+    /// </summary>
+    private void SettleLanding(PhysicsBody b, Vector3 up, float dt)
+    {
+        var ground = Vector3.Zero;
+        foreach (var wheel in wheels)
+        {
+            if (wheel.IsGrounded)
+            {
+                ground += wheel.ContactNormal;
+            }
+        }
+
+        if (ground.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        ground = Vector3.Normalize(ground);
+        var lean = Vector3.Dot(up, ground);
+        if (lean < 0.5f || lean > 0.9995f)
+        {
+            // Past 60 degrees it is a crash, not a landing; nearly level there is nothing to do.
+            return;
+        }
+
+        var spin = b.AngularVelocity;
+        var axis = Vector3.Cross(up, ground);
+        var yaw = up * Vector3.Dot(spin, up);
+        var tilt = spin - yaw;
+        var settle = axis * LandingRighting;
+        b.AngularVelocity = yaw + Vector3.Lerp(tilt, settle, float.Min(1f, 8f * dt));
     }
 
     /// <summary>The spin that turns the car toward level flight along its velocity, rad/s.</summary>

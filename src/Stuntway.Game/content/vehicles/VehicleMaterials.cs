@@ -1,0 +1,77 @@
+using Stuntway.Engine.Graphics;
+
+namespace Stuntway.Game.Content.Vehicles;
+
+/// <summary>The materials every vehicle shares besides its paint: glass, trim, chrome, lamps, rubber.</summary>
+public static class VehicleMaterials
+{
+    /// <summary>Tinted glass that mirrors the sky like the paint does (the body program's clear coat, fully tinted).</summary>
+    public static Material Glass()
+    {
+        var m = new Material(Shader.VehicleBody, "Glass") { Color = new Color(0.09f, 0.12f, 0.17f) };
+        m.SetFloat(MaterialProperties.Glossiness, 0.95f);
+        return m;
+    }
+
+    /// <summary>Black plastic: bumpers' lower parts, grilles' frames, mirrors, wheel wells.</summary>
+    public static Material Trim(string name = "Trim", float shade = 0.07f, float gloss = 0.25f)
+    {
+        var m = new Material(Shader.Lit, name) { Color = new Color(shade, shade, shade * 1.08f) };
+        m.SetFloat(MaterialProperties.Glossiness, gloss);
+        return m;
+    }
+
+    public static Material Chrome()
+    {
+        var m = new Material(Shader.VehicleBody, "Chrome") { Color = new Color(0.78f, 0.8f, 0.84f) };
+        m.SetFloat(MaterialProperties.Glossiness, 1f);
+        return m;
+    }
+
+    /// <summary>A lamp's lens: lit from inside by <paramref name="glow"/>.</summary>
+    public static Material Lamp(string name, Color lens, Color glow)
+    {
+        var m = new Material(Shader.Lit, name) { Color = lens };
+        m.SetColor(MaterialProperties.EmissionColor, glow);
+        m.SetFloat(MaterialProperties.Glossiness, 0.9f);
+        return m;
+    }
+
+    public static Material HeadLamp() => Lamp("Head Lamp", new Color(0.95f, 0.97f, 1f), new Color(0.95f, 0.93f, 0.82f));
+
+    public static Material TailLamp() => Lamp("Tail Lamp", new Color(0.75f, 0.04f, 0.05f), new Color(0.85f, 0.03f, 0.03f));
+
+    public static Material Indicator() => Lamp("Indicator", new Color(1f, 0.55f, 0.1f), new Color(0.55f, 0.28f, 0.03f));
+
+    /// <summary>Metal that mirrors the sky; the rim's parts carry their own colours.</summary>
+    public static Material Rim()
+    {
+        var m = new Material(Shader.VehicleBody, "Rim") { Color = Color.White };
+        m.SetFloat(MaterialProperties.Glossiness, 0.9f);
+        return m;
+    }
+
+    /// <summary>The dark chrome of lamp housings.</summary>
+    public static Material Bezel()
+    {
+        var m = new Material(Shader.VehicleBody, "Bezel") { Color = new Color(0.16f, 0.17f, 0.19f) };
+        m.SetFloat(MaterialProperties.Glossiness, 1f);
+        return m;
+    }
+
+    /// <summary>A grille: <paramref name="picture"/> repeated <paramref name="tiling"/> times across it.</summary>
+    public static Material Grille(Texture picture, System.Numerics.Vector2 tiling)
+    {
+        var m = new Material(Shader.Lit, "Grille") { MainTexture = picture };
+        m.SetVector(MaterialProperties.TextureTiling, new System.Numerics.Vector4(tiling.X, tiling.Y, 0f, 0f));
+        m.SetFloat(MaterialProperties.Glossiness, 0.5f);
+        return m;
+    }
+
+    public static Material Rubber()
+    {
+        var m = new Material(Shader.Lit, "Tyre") { Color = new Color(0.085f, 0.085f, 0.09f) };
+        m.SetFloat(MaterialProperties.Glossiness, 0.08f);
+        return m;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Objects;
+using Stuntway.Game.Content.Vehicles.Livery;
+using Stuntway.Game.Content.Vehicles.Parts;
+using Stuntway.Game.Content.Vehicles.Wheels;
+
+namespace Stuntway.Game.Content.Vehicles;
+
+/// <summary>Builds a vehicle's look under its root from its kit: the painted body, glass, details and wheels.</summary>
+public static class VehicleModel
+{
+    /// <summary>Dresses <paramref name="root"/> (whose wheel holders exist already) and returns the parts the garage reaches.</summary>
+    public static BuiltVehicle Build(int index, SceneObject root, VehicleKit kit, VehicleWheelHolders holders)
+    {
+        var design = kit.Design;
+        var paint = new Material(Shader.VehicleBody, "Body") { Color = design.Paint, MainTexture = kit.Paint };
+        paint.SetTexture(MaterialProperties.ColorMask, kit.Mask);
+        var body = root.CreateChild("Body").Add<MeshRenderer>(r =>
+        {
+            r.Mesh = kit.Shell.Mesh;
+            r.SharedMaterial = paint;
+        });
+
+        if (kit.Glass is { } glass)
+        {
+            var material = VehicleMaterials.Glass();
+            root.CreateChild("Glass").Add<MeshRenderer>(r =>
+            {
+                r.Mesh = glass;
+                r.SharedMaterial = material;
+                r.CastsShadows = false;
+            });
+        }
+
+        var details = root.CreateChild("Details");
+        foreach (var (kind, mesh) in kit.Details)
+        {
+            var material = Material(kind, kit);
+            details.CreateChild(kind.ToString()).Add<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.SharedMaterial = material;
+                r.CastsShadows = kind is DetailMaterial.Trim or DetailMaterial.Chrome or DetailMaterial.Satin;
+            });
+        }
+
+        var tyre = VehicleMaterials.Rubber();
+        tyre.MainTexture = TyreArt.Tread;
+        var rim = VehicleMaterials.Rim();
+        var own = new List<SceneObject>();
+        foreach (var holder in holders.All())
+        {
+            var wheel = holder.CreateChild("Wheel");
+            Wheel(wheel, kit.Tyre, kit.Rim, tyre, rim);
+            own.Add(wheel);
+        }
+
+        var sets = new List<Template>();
+        for (var i = 0; i < kit.SetRims.Count; i++)
+        {
+            var set = kit.SetRims[i];
+            sets.Add(new Template(design.ObjectName + " " + design.WheelSets[i].Name, w => Wheel(w, kit.Tyre, set, tyre, rim)));
+        }
+
+        return new BuiltVehicle(index, root, kit, body, holders, own, sets);
+    }
+
+    /// <summary>Puts a wheel's tyre and rim under <paramref name="wheel"/>.</summary>
+    private static void Wheel(SceneObject wheel, Mesh tyreMesh, Mesh rimMesh, Material tyre, Material rim)
+    {
+        wheel.CreateChild("Tyre").Add<MeshRenderer>(r =>
+        {
+            r.Mesh = tyreMesh;
+            r.SharedMaterial = tyre;
+        });
+        wheel.CreateChild("Rim").Add<MeshRenderer>(r =>
+        {
+            r.Mesh = rimMesh;
+            r.SharedMaterial = rim;
+        });
+    }
+
+    private static Material Material(DetailMaterial kind, VehicleKit kit) => kind switch
+    {
+        DetailMaterial.Trim => VehicleMaterials.Trim(),
+        DetailMaterial.Satin => VehicleMaterials.Trim("Satin", 1f, 0.35f),
+        DetailMaterial.Chrome => VehicleMaterials.Chrome(),
+        DetailMaterial.HeadLamp => VehicleMaterials.HeadLamp(),
+        DetailMaterial.TailLamp => VehicleMaterials.TailLamp(),
+        DetailMaterial.Indicator => VehicleMaterials.Indicator(),
+        DetailMaterial.ClearLens => VehicleMaterials.Lamp("Reversing Lamp", new Color(0.9f, 0.92f, 0.95f), new Color(0.25f, 0.25f, 0.27f)),
+        DetailMaterial.Bezel => VehicleMaterials.Bezel(),
+        DetailMaterial.Glass => VehicleMaterials.Glass(),
+        DetailMaterial.Grille => VehicleMaterials.Grille(kit.Design.Grille == GrilleStyle.Slats ? GrilleArt.Slats : GrilleArt.Honeycomb, kit.Design.GrilleTiling),
+        DetailMaterial.Plate => new Material(Shader.Lit, "Plate") { MainTexture = kit.PlatePicture },
+        _ => VehicleMaterials.Trim(),
+    };
+}

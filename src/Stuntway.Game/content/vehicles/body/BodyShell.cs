@@ -1,0 +1,111 @@
+using System.Numerics;
+using Stuntway.Engine.Graphics;
+using Stuntway.Game.Content.Vehicles.Design;
+
+namespace Stuntway.Game.Content.Vehicles.Body;
+
+/// <summary>
+/// The painted body of a vehicle: the lofted lower body with its nose and tail caps and the glasshouse, as one mesh
+/// laid out for painting. Its islands are the two flanks, the top (bonnet, waist and deck), the underside, the nose,
+/// the tail, the glasshouse's two sides and its roof, each in its own part of the texture.
+/// </summary>
+public sealed class BodyShell
+{
+    private BodyShell(LowerBody lower, LoftGrid lowerGrid, Glasshouse? cabin, LoftGrid? cabinGrid, List<UvIsland> islands, Mesh mesh)
+    {
+        Lower = lower;
+        LowerGrid = lowerGrid;
+        Cabin = cabin;
+        CabinGrid = cabinGrid;
+        Islands = islands;
+        Mesh = mesh;
+    }
+
+    public LowerBody Lower { get; }
+
+    public LoftGrid LowerGrid { get; }
+
+    public Glasshouse? Cabin { get; }
+
+    public LoftGrid? CabinGrid { get; }
+
+    /// <summary>The texture islands, with <see cref="UvIsland.Rect"/> set; their triangles are the mesh's, in order.</summary>
+    public IReadOnlyList<UvIsland> Islands { get; }
+
+    public Mesh Mesh { get; }
+
+    public UvIsland Island(string name) => Islands.First(i => i.Name == name);
+
+    public static BodyShell Build(BodyDesign body, CabinDesign? cabin, IReadOnlyList<WheelArch> arches, float step = 0.09f)
+    {
+        var lower = new LowerBody(body, arches);
+        var breaks = new List<float>();
+        breaks.AddRange(body.Top.Knots);
+        breaks.AddRange(body.Bottom.Knots);
+        breaks.AddRange(body.HalfWidth.Knots);
+        if (body.BedDepth is { } bed)
+        {
+            breaks.AddRange(bed.Knots);
+        }
+
+        foreach (var arch in arches)
+        {
+            // The arch's edges, and rows crowding round its curve.
+            for (var j = -4; j <= 4; j++)
+            {
+                breaks.Add(arch.Z + (arch.Radius * float.Sin(j / 4f * float.Pi * 0.5f)));
+            }
+        }
+
+        breaks.Add(lower.Nose + body.NoseRound);
+        breaks.Add(lower.Tail - body.TailRound);
+        breaks.AddRange(Sampling.RoundedEnd(lower.Nose, body.NoseRound, 6));
+        breaks.AddRange(Sampling.RoundedEnd(lower.Tail, -body.TailRound, 6));
+        var rows = Sampling.Rows(lower.Nose, lower.Tail, step, breaks);
+        var grid = new LoftGrid(lower, rows, Vector3.UnitY, rows.Count / 2, LowerBody.TopMiddle);
+        var islands = new List<UvIsland>
+        {
+            grid.Island("Right Side", LowerBody.RightSill, LowerBody.RightShoulder, Vector3.UnitY),
+            grid.Island("Top", LowerBody.RightShoulder, LowerBody.LeftShoulder, -Vector3.UnitZ),
+            grid.Island("Left Side", LowerBody.LeftShoulder, LowerBody.LeftSill, Vector3.UnitY),
+            grid.Island("Underside", LowerBody.LeftSill, LowerBody.RightSill + lower.RingPoints, -Vector3.UnitZ, density: 0.35f),
+            grid.Cap("Nose", 0, -Vector3.UnitZ, lower.Center(lower.Nose), 0.025f, 3),
+            grid.Cap("Tail", rows.Count - 1, Vector3.UnitZ, lower.Center(lower.Tail), 0.02f, 3),
+        };
+
+        Glasshouse? house = null;
+        LoftGrid? houseGrid = null;
+        if (cabin != null)
+        {
+            house = new Glasshouse(cabin, lower);
+            var cabinBreaks = new List<float>(cabin.Height.Knots) { cabin.WindscreenEnd, cabin.RearGlassStart };
+            cabinBreaks.AddRange(cabin.Pillars);
+            var cabinRows = Sampling.Rows(cabin.Start, cabin.End, step, cabinBreaks);
+            houseGrid = new LoftGrid(house, cabinRows, Vector3.UnitY, cabinRows.Count / 2, Glasshouse.RoofMiddle);
+            islands.Add(houseGrid.Island("Cabin Right", 0, Glasshouse.RightEdge, Vector3.UnitY));
+            islands.Add(houseGrid.Island("Roof", Glasshouse.RightEdge, Glasshouse.LeftEdge, -Vector3.UnitZ));
+            islands.Add(houseGrid.Island("Cabin Left", Glasshouse.LeftEdge, Glasshouse.LastPoint, Vector3.UnitY));
+        }
+
+        var uvs = UvAtlas.Pack(islands);
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var coords = new List<Vector2>();
+        var indices = new List<int>();
+        for (var i = 0; i < islands.Count; i++)
+        {
+            var island = islands[i];
+            var start = positions.Count;
+            positions.AddRange(island.Positions);
+            normals.AddRange(island.Normals);
+            coords.AddRange(uvs[i]);
+            foreach (var index in island.Indices)
+            {
+                indices.Add(start + index);
+            }
+        }
+
+        var mesh = new Mesh([.. positions], [.. normals], [.. coords], [.. indices], "Body");
+        return new BodyShell(lower, grid, house, houseGrid, islands, mesh);
+    }
+}
