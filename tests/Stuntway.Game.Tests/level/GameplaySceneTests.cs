@@ -96,6 +96,11 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Contains(game.LogCapture.Messages(LogLevel.Error), m => m.StartsWith("Level 7 is not played: level07.json", StringComparison.Ordinal));
         Assert.Null(game.Scene.FindComponent<Dorvo_GameController>());
         Assert.True(GameManager.Instance.Initialized);
+
+        // Enter presses its main button: back to the menu.
+        game.Tap(Engine.Input.Key.Enter);
+        game.Frame();
+        Assert.Equal("MainMenu", game.Scene.Name);
     }
 
     /// <summary>Level 1 by keys, as a player: start the level, read the tips, drive past the countdown, pause, resume, retry.</summary>

@@ -348,5 +348,8 @@ public static class GameplayScene
         Find(dialog.Object, "MainMenu")!.Clicked.Add(screen.MainMenu);
         Find(dialog.Object, "RetryLevel")!.Clicked.Add(screen.RetryLevel);
         dialog.Object.IsActive = true;
+
+        // Enter (pad A) presses its main button here too.
+        scene.Create("Gameplay").Add<GameplayKeys>();
     }
 }
