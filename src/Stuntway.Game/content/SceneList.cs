@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
@@ -19,6 +20,9 @@ public static class SceneList
         catalog.Add(ConsentScene.Name, ConsentScene.Build);
         catalog.Add(SplashScene.Name, SplashScene.Build);
         catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
+
+        // The level selection and the vehicle selection take their places here; then the one scene of every level.
+        catalog.Add(GameplayScene.Name, GameplayScene.Build);
 
         // The visual test scenes come after the game's own scenes; no menu leads to them.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
