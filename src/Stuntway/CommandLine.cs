@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Level.Ghosts;
 
 namespace Stuntway;
@@ -30,6 +31,9 @@ internal sealed class CommandLine
     private readonly Option<string?> replay;
     private readonly Option<bool> noAds;
     private readonly Option<bool> noAnalytics;
+    private readonly Option<int?> level;
+    private readonly Option<int?> vehicle;
+    private readonly Option<bool> autopilot;
 
     /// <summary>Declares the options. With <paramref name="sceneNames"/>, --scene accepts and completes only those.</summary>
     public CommandLine(IReadOnlyCollection<string>? sceneNames = null)
@@ -65,10 +69,23 @@ internal sealed class CommandLine
         replay = Text("--replay", "FILE", "Play the stored run FILE (a ghost from the data directory's ghosts folder) back; headless, exit when it reaches the finish.", "--replay needs a ghost file", ReplayProblem);
         noAds = new Option<bool>("--no-ads") { Description = "Run without ads." };
         noAnalytics = new Option<bool>("--no-analytics") { Description = "Run without analytics (nothing is written to analytics.jsonl)." };
+        var lastLevel = GameplayScene.LevelCount;
+        level = Number<int>(
+            "--level",
+            $"Start the gameplay scene with level N (1 to {lastLevel}), locked or not.",
+            $"--level needs a level from 1 to {lastLevel}",
+            (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= lastLevel);
+        var lastVehicle = GameplayScene.VehicleCount - 1;
+        vehicle = Number<int>(
+            "--vehicle",
+            $"Drive vehicle I of the roster (0 to {lastVehicle}), bought or not; starts the gameplay scene.",
+            $"--vehicle needs a vehicle index from 0 to {lastVehicle}",
+            (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= lastVehicle);
+        autopilot = new Option<bool>("--autopilot") { Description = "The automated driver plays the levels. Headless, a level started with --level runs as fast as it can until its result, and the exit code says whether it was won (0) or not (1)." };
 
         Root = new RootCommand("Stuntway: drive a stunt track in the sky past checkpoints and stars to the finish.")
         {
-            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, replay, noAds, noAnalytics,
+            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, replay, noAds, noAnalytics, level, vehicle, autopilot,
         };
         Root.Validators.Add(result =>
         {
@@ -77,9 +94,15 @@ internal sealed class CommandLine
                 result.AddError("--screenshot needs the window; leave out --headless");
             }
 
-            if (result.GetResult(replay) is { Implicit: false } && result.GetResult(scene) is { Implicit: false })
+            var playsLevel = result.GetResult(level) is { Implicit: false } || result.GetResult(vehicle) is { Implicit: false };
+            if (playsLevel && result.GetResult(scene) is { Implicit: false } && result.GetValue(scene) != GameplayScene.Name)
             {
-                result.AddError("--replay plays its run in the replay scene; leave out --scene");
+                result.AddError($"--level and --vehicle start the {GameplayScene.Name} scene; leave out --scene");
+            }
+
+            if (result.GetResult(replay) is { Implicit: false } && (result.GetResult(scene) is { Implicit: false } || playsLevel))
+            {
+                result.AddError("--replay plays its run in the replay scene; leave out --scene, --level and --vehicle");
             }
 
             if (result.GetResult(script) is { Implicit: false } && (result.GetResult(frames) is { Implicit: false } || result.GetResult(screenshot) is { Implicit: false }))
@@ -174,6 +197,9 @@ internal sealed class CommandLine
         ReplayPath = result.GetValue(replay),
         NoAds = result.GetValue(noAds),
         NoAnalytics = result.GetValue(noAnalytics),
+        Level = result.GetValue(level),
+        Vehicle = result.GetValue(vehicle),
+        Autopilot = result.GetValue(autopilot),
         Arguments = result.Tokens.Select(t => t.Value).ToArray(),
     };
 

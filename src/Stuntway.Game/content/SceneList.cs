@@ -1,5 +1,8 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Gameplay;
+using Stuntway.Game.Content.Garage;
+using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Replay;
 using Stuntway.Game.Content.Sandbox;
@@ -14,13 +17,21 @@ public static class SceneList
     {
         var catalog = new SceneCatalog();
 
-        // The visual test scenes come after the game's own scenes; no menu leads to them. Until the menus exist
-        // the drive sandbox is listed first, so starting the game puts the player in a car.
+        // The game opens on the privacy question (passed straight on once agreed), then the splash and the main menu.
+        catalog.Add(ConsentScene.Name, ConsentScene.Build);
+        catalog.Add(SplashScene.Name, SplashScene.Build);
+        catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
+
+        // The level selection and the vehicle selection take their places here; then the one scene of every level.
+        catalog.Add(GameplayScene.Name, GameplayScene.Build);
+
+        // The visual test scenes come after the game's own scenes; no menu leads to them.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
         catalog.Add(GhostReplayScene.Name, GhostReplayScene.Build);
         catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
+        catalog.Add(GarageTestScene.Name, GarageTestScene.Build);
         return catalog;
     }
 }
