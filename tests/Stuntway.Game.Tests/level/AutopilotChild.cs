@@ -5,7 +5,7 @@ namespace Stuntway.Game.Tests.Level;
 
 /// <summary>
 /// The test assembly's own entry point: run as a child process (dotnet exec Stuntway.Game.Tests.dll autopilot-runs
-/// 3,7,12) it drives each listed level with every vehicle and prints one line per run. The runs are deterministic and
+/// 3,7,12) it plays each listed level with every vehicle in the gameplay scene and prints one line per run. The runs are deterministic and
 /// share nothing, so several children drive the 40 levels side by side (the game's session is process-wide, so one
 /// process drives one run at a time).
 /// </summary>
@@ -25,7 +25,7 @@ public static class AutopilotChild
         {
             for (var vehicle = 0; vehicle < VehicleRoster.Count; vehicle++)
             {
-                Console.WriteLine(AutopilotRunTests.Drive(level, vehicle).ToLine());
+                Console.WriteLine(AutopilotRunTests.Play(level, vehicle).ToLine());
             }
         }
 

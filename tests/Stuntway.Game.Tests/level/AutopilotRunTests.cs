@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Content;
+using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Vehicles;
+using Stuntway.Game.Level;
 using Stuntway.Game.Level.Data;
+using Stuntway.Game.Platform.Analytics;
 using Stuntway.Game.Platform.Autopilot;
 using Stuntway.Game.Platform.Driving;
 using Stuntway.Game.Session;
@@ -14,10 +18,10 @@ using Xunit.Abstractions;
 namespace Stuntway.Game.Tests.Level;
 
 /// <summary>
-/// The autopilot drives every shipped level headless in the track preview with every vehicle of the roster, and must
-/// win each: reach the finish, within the level's time on a timed level (counting the countdown), and without being
-/// put back more often than the level's spare lives allow. The runs are spread over child processes; the report is a
-/// table of every run. STUNTWAY_LEVELS ("7" or "3,9-12") drives only those levels.
+/// The autopilot plays every shipped level headless in the gameplay scene with every vehicle of the roster, and must
+/// win each (the level's own rules decide: the finish within the clock, with lives to spare) and, where the level pays
+/// time bands, earn one. The runs are spread over child processes; the report is a table of every run.
+/// STUNTWAY_LEVELS ("7" or "3,9-12") plays only those levels. The track preview's own rules put a stuck car back.
 /// </summary>
 public class AutopilotRunTests(ITestOutputHelper output)
 {
@@ -33,7 +37,7 @@ public class AutopilotRunTests(ITestOutputHelper output)
         File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "autopilot-runs.txt"), table);
 
         Assert.Equal(levels.Count * VehicleRoster.Count, runs.Count);
-        var lost = runs.Where(r => !r.Wins).ToList();
+        var lost = runs.Where(r => !r.Counts).ToList();
         Assert.True(lost.Count == 0, $"{lost.Count} of {runs.Count} runs did not win their level:\n{Table(lost)}");
     }
 
@@ -81,66 +85,67 @@ public class AutopilotRunTests(ITestOutputHelper output)
     {
         var runs = new[]
         {
-            new AutopilotRun(7, 1, true, 33.4, 0, 0, 1, 3, 0, false, ""),
-            new AutopilotRun(8, 0, true, 61.2, 65, 0, 2, 3, 0, true, ""),
-            new AutopilotRun(9, 4, false, 400, 0, 3, 0, 3, 0, false, "stuck on piece 13 (loop)"),
-            new AutopilotRun(13, 2, true, 44.9, 45, 0, 1, 3, 0, true, ""),
-            new AutopilotRun(20, 3, true, 38.7, 60, 0, 1, 4, 250, true, ""),
+            new AutopilotRun(7, 1, true, 33.4, 0, 0, 0, 1, 3, 0, false, ""),
+            new AutopilotRun(8, 0, false, 44.1, 49, 0, 0, 2, 3, 0, true, "out of time at piece 12 (beam)"),
+            new AutopilotRun(9, 4, false, 61.0, 0, 0, 3, 0, 3, 0, false, "out of lives at piece 13 (loop)"),
+            new AutopilotRun(13, 2, true, 38.9, 45, 1.1, 1, 1, 3, 0, true, ""),
+            new AutopilotRun(20, 3, true, 38.7, 60, 16.3, 0, 1, 4, 250, true, ""),
         };
 
         var table = Table(runs);
 
-        Assert.Contains("Brawler", table);
-        Assert.Contains("| 8 | Pip | 61.2 s | 65 s | 0 | 2/3 | 0 | over the time by 1.2 s |", table);
-        Assert.Contains("| 9 | Comet | - | - | 3 | 0/3 | - | did not finish: stuck on piece 13 (loop) |", table);
-        Assert.Contains("| 13 | Gravel King | 44.9 s | 45 s | 0 | 1/3 | 0 | over the time by 4.9 s |", table);
-        Assert.Contains("| 20 | Ox 6x6 | 38.7 s | 60 s | 0 | 1/4 | 250 | won, 27 % of the time left |", table);
+        Assert.Contains("| 7 | Brawler | 33.4 s | - | - | 0 | 1/3 | - | won |", table);
+        Assert.Contains("| 8 | Pip | 44.1 s | 49 s | 0.0 s | 0 | 2/3 | - | lost: out of time at piece 12 (beam) |", table);
+        Assert.Contains("| 9 | Comet | 61.0 s | - | - | 3 | 0/3 | - | lost: out of lives at piece 13 (loop) |", table);
+        Assert.Contains("| 13 | Gravel King | 38.9 s | 45 s | 1.1 s | 1 | 1/3 | 0 | won, but earned no time band |", table);
+        Assert.Contains("| 20 | Ox 6x6 | 38.7 s | 60 s | 16.3 s | 0 | 1/4 | 250 | won |", table);
     }
 
-    /// <summary>Drives level <paramref name="level"/> with vehicle <paramref name="vehicle"/> in this process.</summary>
-    internal static AutopilotRun Drive(int level, int vehicle, double limitSeconds = 360)
+    /// <summary>
+    /// Plays level <paramref name="level"/> with vehicle <paramref name="vehicle"/> in the gameplay scene with the
+    /// autopilot on, in this process, until the level's outcome.
+    /// </summary>
+    internal static AutopilotRun Play(int level, int vehicle, double limitSeconds = 400)
     {
-        GameManager.ResetForTests();
+        SessionStart.ResetForTests();
         DrivingSetup.Reset();
         GameManager.Instance.CurrentLevel = level;
         GameManager.Instance.CurrentPlayer = vehicle;
-        using var host = HeadlessHost.ForTests(SceneList.Create());
-        Assert.True(host.Start(TrackPreviewScene.Name));
+        using var host = HeadlessHost.ForTests(new RuntimeOptions { Catalog = SceneList.Create(), Services = [new AutopilotSwitch(true), new RecordingAnalyticsService()] });
+        Assert.True(host.Start(GameplayScene.Name));
         host.Frame();
         var plan = LevelFiles.Level(level).Plan;
-        var rules = host.Scene.FindComponent<PreviewRules>();
-        if (plan == null || rules == null)
+        var controller = host.Scene.FindComponent<Dorvo_GameController>();
+        var rules = host.Scene.FindComponent<LevelManagers>();
+        var car = host.Scene.TryFeature<DrivingDirector>()?.ActivePlayer;
+        if (plan == null || controller == null || rules == null || car == null)
         {
-            return new AutopilotRun(level, vehicle, false, 0, 0, 0, 0, 0, 0, false, LevelFiles.Level(level).Fault ?? "the level was not built");
+            return new AutopilotRun(level, vehicle, false, 0, 0, 0, 0, 0, 0, 0, false, LevelFiles.Level(level).Fault ?? "the level was not set up");
         }
 
-        var pilot = host.Scene.FindComponent<Autopilot>()!;
-        var drive = host.Scene.FindComponent<VehicleDrive>()!;
-        var rescues = new List<string>();
-        rules.PuttingBack += () => rescues.Add(Where(plan, pilot) + $" at {drive.SpeedKmh:0} km/h");
-        var frames = (int)(limitSeconds * 60);
-        for (var i = 0; i < frames && !rules.Finished; i++)
+        // Lives lost: every time the spare lives go down (a pickup can raise them again in between).
+        var pilot = car.Object.Get<Autopilot>()!;
+        var (driven, lost, lives) = (0.0, 0, rules.live);
+        for (var i = 0; i < limitSeconds * 60 && controller.Outcome == LevelOutcome.Playing; i++)
         {
             host.Frame();
+            driven += car.DriverEnabled && controller.Outcome == LevelOutcome.Playing ? host.Runtime.Clock.Delta : 0;
+            lost += rules.live < lives || (rules.live == 0 && lives == 0 && controller.Outcome == LevelOutcome.Lost) ? 1 : 0;
+            lives = rules.live;
         }
 
-        var detail = rules.Finished ? "" : "stopped at " + Where(plan, pilot);
-        if (rescues.Count > 0)
-        {
-            detail += (detail.Length > 0 ? "; " : "") + "put back from " + string.Join(", ", rescues);
-        }
-
-        var run = new AutopilotRun(level, vehicle, rules.Finished, rules.RunTime, plan.Timed ? plan.TimeSeconds : 0, rules.Crashes, rules.Stars, plan.StarCount, BandCoins(plan, rules.RunTime), plan.GiveReward, detail);
-        GameManager.ResetForTests();
+        var won = controller.Outcome == LevelOutcome.Won;
+        var detail = won ? "" : (controller.Outcome == LevelOutcome.Playing ? "still playing" : plan.Timed && controller.LevelTime <= 0f ? "out of time" : "out of lives") + " at " + Where(plan, pilot);
+        var run = new AutopilotRun(level, vehicle, won, driven, plan.Timed ? plan.TimeSeconds : 0, plan.Timed ? controller.LevelTime : 0, lost, rules.star, plan.StarCount, BandCoins(plan, controller.LevelTime), plan.GiveReward, detail);
+        SessionStart.ResetForTests();
         return run;
     }
 
-    // What the level's time bands pay for a finish after that long: the share of the time left, truncated, in each
-    // band that holds it (an untimed level keeps all its time).
-    private static int BandCoins(Stuntway.Game.Level.Plan.LevelPlan plan, double seconds)
+    // What the level's time bands pay for a finish with that much of its clock left: the share of the time left,
+    // truncated, in each band that holds it (an untimed level keeps all its time).
+    private static int BandCoins(Stuntway.Game.Level.Plan.LevelPlan plan, float timeLeft)
     {
-        var left = plan.Timed ? plan.TimeSeconds - AutopilotRun.CountdownSeconds - seconds : plan.TimeSeconds;
-        var share = plan.TimeSeconds > 0 ? (int)(left / plan.TimeSeconds * 100) : 100;
+        var share = plan.Timed && plan.TimeSeconds > 0 ? (int)(timeLeft / plan.TimeSeconds * 100f) : 100;
         return plan.Bands.Where(b => b.MinTime <= share && share <= b.MaxTime).SelectMany(b => b.Rewards).Where(r => r.IsCoins).Sum(r => r.Amount);
     }
 
@@ -222,19 +227,14 @@ public class AutopilotRunTests(ITestOutputHelper output)
 
     private static string Table(IEnumerable<AutopilotRun> runs)
     {
-        var text = new StringBuilder("| level | vehicle | time | limit | put back | stars | band coins | result |\n|---|---|---|---|---|---|---|---|\n");
+        var text = new StringBuilder("| level | vehicle | time | limit | time left | lives lost | stars | band coins | result |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in runs)
         {
-            var time = r.Finished ? string.Create(CultureInfo.InvariantCulture, $"{r.Seconds:0.0} s") : "-";
-            var limit = r.TimeLimit > 0 ? string.Create(CultureInfo.InvariantCulture, $"{r.TimeLimit} s") : "-";
-            var result = !r.Finished ? "did not finish: " + r.Detail
-                : r.SecondsLeft < 0 ? string.Create(CultureInfo.InvariantCulture, $"over the time by {-r.SecondsLeft:0.0} s")
-                : r.Rescues > AutopilotRun.SpareLives ? "lost every life: " + r.Detail
-                : r.PaysBands && r.BandCoins == 0 ? "earned no time band"
-                : r.TimeLimit > 0 ? string.Create(CultureInfo.InvariantCulture, $"won, {r.SecondsLeft / r.TimeLimit * 100:0} % of the time left") + (r.Detail.Length > 0 ? "; " + r.Detail : "")
-                : "won" + (r.Detail.Length > 0 ? "; " + r.Detail : "");
-            var bands = r.PaysBands && r.Finished ? r.BandCoins.ToString(CultureInfo.InvariantCulture) : "-";
-            text.Append(CultureInfo.InvariantCulture, $"| {r.Level} | {VehicleRoster.Entries[r.Vehicle].Name} | {time} | {limit} | {r.Rescues} | {r.Stars}/{r.StarCount} | {bands} | {result} |\n");
+            string Seconds(double s) => string.Create(CultureInfo.InvariantCulture, $"{s:0.0} s");
+            var timed = r.TimeLimit > 0;
+            var result = !r.Won ? "lost: " + r.Detail : r.PaysBands && r.BandCoins == 0 ? "won, but earned no time band" : "won";
+            var bands = r.PaysBands && r.Won ? r.BandCoins.ToString(CultureInfo.InvariantCulture) : "-";
+            text.Append(CultureInfo.InvariantCulture, $"| {r.Level} | {VehicleRoster.Entries[r.Vehicle].Name} | {Seconds(r.Seconds)} | {(timed ? r.TimeLimit + " s" : "-")} | {(timed ? Seconds(float.Max(0f, (float)r.TimeLeft)) : "-")} | {r.LivesLost} | {r.Stars}/{r.StarCount} | {bands} | {result} |\n");
         }
 
         return text.ToString();
