@@ -86,7 +86,7 @@ public static class LevelBuilder
                 ItemKind.Boost => TrackProps.BoostPad(itemsParent, item, m),
                 ItemKind.Stunt or ItemKind.Stunt2 => TrackProps.StuntZone(itemsParent, item, m),
                 ItemKind.Block => TrackProps.Block(itemsParent, item, m),
-                ItemKind.Traffic => TrackProps.Traffic(itemsParent, item, m, blast),
+                ItemKind.Traffic => TrackProps.Traffic(itemsParent, item, m, fonts, blast),
                 ItemKind.Reveal => TrackProps.Reveal(itemsParent, item, m),
                 _ => TrackProps.CrashVolume(itemsParent, "Crash Volume", item.Position + Vector3.Transform(new Vector3(0f, item.Size.Y * 0.5f, 0f), item.Rotation), item.Rotation, item.Size),
             };
