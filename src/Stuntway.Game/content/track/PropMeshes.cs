@@ -13,7 +13,7 @@ public static class PropMeshes
     private static readonly Lazy<Mesh> BallMesh = new(() => MeshShapes.Sphere(0.5f, 16, 10, "Ball"));
     private static readonly Lazy<Mesh> ColumnMesh = new(() => MeshShapes.Cylinder(0.5f, 1f, 10, "Column"));
     private static readonly Lazy<Mesh> ConeMesh = new(() => Cone(0.5f, 1f, 10));
-    private static readonly Lazy<Mesh> SpireMesh = new(() => Spire(12, 16));
+    private static readonly Lazy<Mesh> SpireMesh = new(() => Spire(9, 20));
 
     public static Mesh Star => StarMesh.Value;
 
@@ -170,14 +170,15 @@ public static class PropMeshes
         for (var r = 0; r <= rings; r++)
         {
             var t = (float)r / rings;
-            var ringRadius = (0.15f + (0.35f * t * t)) * (r % 3 == 1 ? 0.9f : 1f);
-            var lean = new Vector3(float.Sin(t * 5f) * 0.04f, 0f, float.Cos(t * 3f) * 0.03f);
+            // Narrow at the top and flaring toward the foot, with ledges every few rings: weathered rock, not a trunk.
+            var ringRadius = (0.1f + (0.4f * float.Pow(t, 1.25f))) * (r % 4 == 2 ? 0.82f : 1f);
+            var lean = new Vector3(float.Sin(t * 5f) * 0.05f, 0f, float.Cos(t * 3f) * 0.04f);
             for (var k = 0; k <= around; k++)
             {
                 var a = 2f * float.Pi * (k % around) / around;
-                var jitter = r == 0 ? 1f : 0.8f + (0.35f * random.NextFloat());
+                var jitter = r == 0 ? 1f : 0.68f + (0.62f * random.NextFloat());
                 positions.Add(lean + new Vector3(float.Cos(a) * ringRadius * jitter, -t, float.Sin(a) * ringRadius * jitter));
-                uvs.Add(new Vector2((float)k / around * 5f, t * 30f));
+                uvs.Add(new Vector2((float)k / around * 3f, t * 14f));
             }
         }
 

@@ -86,12 +86,12 @@ public static class TrackScenery
                 // The top stands at the given point; the rock reaches down a long way into the clouds.
                 var tall = 160f * s.Size;
                 Part(obj, PropMeshes.RockSpire, Matrix4x4.CreateScale(tall * 0.22f, tall, tall * 0.22f), m.Rock);
-                Part(obj, PropMeshes.Column, Matrix4x4.CreateScale(tall * 0.066f, 0.6f, tall * 0.066f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f), m.Grass);
+                Part(obj, PropMeshes.Column, Matrix4x4.CreateScale(tall * 0.044f, 0.6f, tall * 0.044f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f), m.Grass);
                 for (var i = 0; i < 3; i++)
                 {
                     var a = i * 2.1f;
-                    var at = new Vector3(float.Cos(a), 0f, float.Sin(a)) * (tall * 0.018f);
-                    var h = (5f + i) * float.Min(s.Size, 1.4f);
+                    var at = new Vector3(float.Cos(a), 0f, float.Sin(a)) * (tall * 0.011f);
+                    var h = (3f + i) * float.Min(s.Size, 1.2f);
                     Part(obj, PropMeshes.Cone1, Matrix4x4.CreateScale(h * 0.45f, h, h * 0.45f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.3f, 0f)), m.Grass);
                 }
 

@@ -120,7 +120,7 @@ public class LevelSetTests
                     {
                         "island" => depth < -9f || depth > 19f * s.Size ? 0f : 12f * s.Size,
                         "rock" => depth < -0.9f || depth > 19f * s.Size ? 0f : 12f * s.Size,
-                        "spire" => depth < -8f || depth > 160f * s.Size ? 0f : (0.15f + (0.35f * float.Pow(float.Max(depth, 0f) / (160f * s.Size), 2f))) * 1.15f * 35.2f * s.Size,
+                        "spire" => depth < -6f || depth > 160f * s.Size ? 0f : (0.1f + (0.4f * float.Pow(float.Max(depth, 0f) / (160f * s.Size), 1.25f))) * 1.3f * 35.2f * s.Size,
                         _ => depth < -3f || depth > 60f * s.Size ? 0f : 3f * s.Size,
                     };
                     var across = Vector2.Distance(new Vector2(p.Position.X, p.Position.Z), new Vector2(s.Position.X, s.Position.Z));
