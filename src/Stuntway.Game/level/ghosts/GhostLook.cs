@@ -26,8 +26,8 @@ public static class GhostLook
         var renderers = root.FindAllInTree<MeshRenderer>();
         if (translucent)
         {
-            var ghost = new Material(Shader.Lit, "Ghost") { Color = new Color(0.72f, 0.88f, 1f, 0.34f), Blend = SurfaceBlend.Transparent };
-            ghost.SetColor(MaterialProperties.EmissionColor, new Color(0.16f, 0.3f, 0.48f));
+            var ghost = new Material(Shader.Lit, "Ghost") { Color = new Color(0.5f, 0.86f, 1f, 0.42f), Blend = SurfaceBlend.Transparent };
+            ghost.SetColor(MaterialProperties.EmissionColor, new Color(0.22f, 0.55f, 0.85f));
             ghost.SetFloat(MaterialProperties.Glossiness, 0.8f);
             foreach (var renderer in renderers)
             {
