@@ -16,7 +16,8 @@ namespace Stuntway.Game.Content.Selection;
 /// The vehicle selection scene: the roster's five vehicles on a turntable in the sky, the panel with the vehicle's
 /// name, lock badge and ratings, the carousel arrows, play, customise and buy, the purchase dialogs, the coin
 /// balance, the player's badge and the loading screen. The garage opens over the same showroom: its panel goes under
-/// the canvas's "Garage" object (inactive until customise), its camera is the showroom's rig.
+/// the canvas's "Garage" object (inactive until customise), its camera is the showroom's rig ("CameraRig": "CameraPivot"
+/// and "Main Camera").
 /// </summary>
 public static class PlayerSelectionScene
 {
@@ -52,7 +53,7 @@ public static class PlayerSelectionScene
         var materials = SkyStage.Build(scene);
         var showroom = ShowroomSet.Build(scene, materials, LanderLayer, PaintLayer);
         showroom.Drop.Selection = selection;
-        showroom.Turntable.Add<ShowroomTurntable>(t => t.Selection = selection);
+        showroom.Camera.Selection = selection;
         for (var i = 0; i < selection.Players.Length; i++)
         {
             // Every model waits hidden: the screen shows the first only once the session knows it is the one on show.

@@ -1,17 +1,27 @@
 using System.Numerics;
 using Stuntway.Engine.Objects;
+using Stuntway.Game.Frontend.PlayerSelection;
 
 namespace Stuntway.Game.Content.Selection;
 
 /// <summary>
-/// Keeps the showroom's camera looking at its pivot from wherever it stands (the garage's orbit moves it; this only
-/// turns it). The aim is shifted sideways along the view by <see cref="Shift"/>, so the car sits beside the
-/// selection's panel rather than under it.
+/// The showroom's camera: it circles the vehicle slowly, so the player sees it from every side, and always looks at
+/// its pivot, the aim shifted sideways by <see cref="Shift"/> so the car sits beside the selection's panel. While the
+/// garage is open the garage's orbit moves it and this only turns it; back in the selection it glides round again
+/// from wherever the garage left it. (The car stands still: its painting collider never has to move.)
 /// </summary>
 public sealed class ShowroomCamera : Component
 {
-    /// <summary>The point the camera looks at.</summary>
+    private float angle;
+    private float radius;
+    private float height;
+    private bool orbiting;
+
+    /// <summary>The point the camera looks at and circles.</summary>
     public SceneObject? Pivot { get; set; }
+
+    /// <summary>The screen whose garage takes the camera over.</summary>
+    public Dorvo_PlayerSelection? Selection { get; set; }
 
     /// <summary>Metres the aim moves along the camera's right (negative: the car shows right of the middle).</summary>
     public float Shift { get; set; }
@@ -19,9 +29,64 @@ public sealed class ShowroomCamera : Component
     /// <summary>Metres the aim moves up (positive: the car shows lower on the screen).</summary>
     public float Lift { get; set; }
 
-    protected override void OnEnabled() => Aim();
+    /// <summary>Degrees per second of game time the camera circles at.</summary>
+    public float DegreesPerSecond { get; set; } = 6f;
 
-    protected override void OnLateFrame() => Aim();
+    /// <summary>The circle's radius and height over the pivot, metres (from the camera's place in the scene when left at 0).</summary>
+    public float Radius { get; set; }
+
+    public float Height { get; set; }
+
+    protected override void OnEnabled()
+    {
+        if (Pivot != null)
+        {
+            var offset = Object.Position - Pivot.Position;
+            Radius = Radius > 0f ? Radius : new Vector2(offset.X, offset.Z).Length();
+            Height = Height != 0f ? Height : offset.Y;
+        }
+
+        orbiting = false;
+        Aim();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Pivot == null)
+        {
+            return;
+        }
+
+        if (Selection is { IsGarageOpen: true })
+        {
+            orbiting = false;
+        }
+        else
+        {
+            Circle(Pivot.Position);
+        }
+
+        Aim();
+    }
+
+    private void Circle(Vector3 pivot)
+    {
+        var offset = Object.Position - pivot;
+        if (!orbiting)
+        {
+            // Take up the circle where the camera is now.
+            orbiting = true;
+            angle = float.Atan2(offset.Z, offset.X);
+            radius = new Vector2(offset.X, offset.Z).Length();
+            height = offset.Y;
+        }
+
+        var ease = 1f - float.Exp(-1.5f * Time.Delta);
+        radius += (Radius - radius) * ease;
+        height += (Height - height) * ease;
+        angle += DegreesPerSecond * (float.Pi / 180f) * Time.Delta;
+        Object.Position = pivot + new Vector3(float.Cos(angle) * radius, height, float.Sin(angle) * radius);
+    }
 
     private void Aim()
     {

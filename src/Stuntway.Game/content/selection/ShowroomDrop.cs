@@ -67,8 +67,11 @@ public sealed class ShowroomDrop : Component
     {
         if (Lander != null && Stand != null)
         {
-            var lift = float.Max(0f, Lander.Object.Position.Y - StageTop);
-            Stand.LocalPosition = new Vector3(0f, lift, 0f);
+            var lift = new Vector3(0f, float.Max(0f, Lander.Object.Position.Y - StageTop), 0f);
+            if (Stand.LocalPosition != lift)
+            {
+                Stand.LocalPosition = lift;
+            }
         }
     }
 }

@@ -10,9 +10,9 @@ using Stuntway.Game.Frontend.PlayerSelection;
 namespace Stuntway.Game.Content.Selection;
 
 /// <summary>
-/// The showroom in the sky: a round deck on a floating rock with lamp posts round its edge, a turntable with a glowing
-/// rim in its middle, the stage the vehicles land on, and the camera rig that looks at them. The vehicles go on the
-/// turntable's stand; the garage orbits the same rig.
+/// The showroom in the sky: a round deck on a floating rock with a strip of light round its edge, a turntable with a
+/// glowing rim in its middle, the stage the vehicles land on, and the camera rig that circles them. The vehicles go on
+/// the turntable's stand; the garage orbits the same rig.
 /// </summary>
 public static class ShowroomSet
 {
@@ -20,7 +20,7 @@ public static class ShowroomSet
     public const float StageTop = 0f;
 
     /// <summary>What the screen and the garage reach into.</summary>
-    public sealed record Parts(SceneObject Turntable, SceneObject Stand, SceneObject Pivot, Camera Camera, ShowroomDrop Drop);
+    public sealed record Parts(SceneObject Turntable, SceneObject Stand, SceneObject Pivot, ShowroomCamera Camera, ShowroomDrop Drop);
 
     public static Parts Build(Scene scene, TrackMaterials m, int landerLayer, int paintLayer)
     {
@@ -29,7 +29,7 @@ public static class ShowroomSet
         var turntable = Turntable(root, m);
         var stand = turntable.CreateChild("Stand");
 
-        // The stage the lander comes down on: it stays still while the turntable's picture turns above it.
+        // What the lander comes down on: the ground the landing effect answers to, flush with the turntable's top.
         var stage = root.CreateChild("Stage");
         stage.Tag = PlayerSelectionEffect.BuildingsTag;
         stage.Position = new Vector3(0f, StageTop - 0.1f, 0f);
@@ -47,13 +47,13 @@ public static class ShowroomSet
         pivot.Position = new Vector3(0f, StageTop + 0.8f, 0f);
         var eye = rig.CreateChild("Main Camera");
         eye.Position = new Vector3(-8f, StageTop + 1.95f, -9.3f);
-        var camera = eye.Add<Camera>(c =>
+        eye.Add<Camera>(c =>
         {
             c.FieldOfView = 32f;
             c.NearClip = 0.1f;
             c.FarClip = 1500f;
         });
-        eye.Add<ShowroomCamera>(c =>
+        var camera = eye.Add<ShowroomCamera>(c =>
         {
             c.Pivot = pivot;
             c.Shift = -1.8f;
@@ -72,7 +72,10 @@ public static class ShowroomSet
     private static void Deck(SceneObject root, TrackMaterials m)
     {
         var deckTop = StageTop - 0.18f;
-        Part(root, "Deck", MeshShapes.Cylinder(5.6f, 0.5f, 64, "Deck"), new Vector3(0f, deckTop - 0.25f, 0f), Vector3.One, m.Platform);
+        var floor = new Material(Shader.Lit, "Showroom Floor") { Color = new Color(0.5f, 0.53f, 0.6f), MainTexture = TrackArt.SteelPanels };
+        floor.SetVector(MaterialProperties.TextureTiling, new Vector4(3f, 3f, 0f, 0f));
+        floor.SetFloat(MaterialProperties.Glossiness, 0.45f);
+        Part(root, "Deck", MeshShapes.Cylinder(5.6f, 0.5f, 64, "Deck"), new Vector3(0f, deckTop - 0.25f, 0f), Vector3.One, floor);
         Part(root, "Deck Rim", MeshShapes.Cylinder(5.75f, 0.22f, 64, "Deck Rim"), new Vector3(0f, deckTop - 0.13f, 0f), Vector3.One, m.Steel).CastsShadows = false;
         Part(root, "Rock", PropMeshes.FloatingIsland, new Vector3(0f, deckTop - 0.5f, 0f), new Vector3(6.1f, 5.2f, 6.1f), m.Rock);
 
