@@ -1,5 +1,14 @@
 using BenchmarkDotNet.Running;
+using Stuntway.Benchmarks.Desktop;
 
 // Run all:   dotnet run -c Release --project bench/Stuntway.Benchmarks
 // Run some:  dotnet run -c Release --project bench/Stuntway.Benchmarks -- --filter '*SteadyFrame*'
+// The game as a player runs it (CPU of still scenes, start-up times), under a display:
+//            dotnet run -c Release --project bench/Stuntway.Benchmarks -- window-cost
+if (args.Length > 0 && args[0] == "window-cost")
+{
+    return WindowCost.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

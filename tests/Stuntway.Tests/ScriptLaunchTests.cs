@@ -30,7 +30,7 @@ public class ScriptLaunchTests
         var file = Path.Combine(data.Path, "flow.txt");
         File.WriteAllText(file, script);
 
-        var (exit, output, errors) = ExecutableTests.Run("--headless", "--data-dir", data.Path, "--script", file);
+        var (exit, output, errors) = ExecutableTests.Run("--headless", "--data-dir", data.Path, "--scene", "DriveSandbox", "--script", file);
 
         Assert.True(exit == code, output + errors);
         Assert.Contains(printed, code == 0 ? output : errors, StringComparison.Ordinal);

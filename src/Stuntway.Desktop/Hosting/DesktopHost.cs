@@ -20,6 +20,10 @@ public sealed class DesktopHost : IDisposable
 {
     private const float CountedFrameSeconds = 1f / 60f;
 
+    // Set to a file path, the window writes there when its first picture and its first frame of a scene were shown
+    // (Stopwatch timestamps, comparable across processes): the start-up benchmark reads it.
+    private const string StartupReportVariable = "STUNTWAY_STARTUP_REPORT";
+
     private readonly DesktopHostOptions options;
     private readonly RaylibDevices devices = new();
     private readonly FileLogSink? fileSink;
@@ -30,6 +34,9 @@ public sealed class DesktopHost : IDisposable
     private TimeSpan lastFrame;
     private bool disposed;
     private string? pendingScreenshot;
+    private int frameRateCap = -1;
+    private readonly long firstPicture;
+    private bool startupReported;
     private bool screenshotTaken;
 
     public DesktopHost(RuntimeOptions runtimeOptions, DesktopHostOptions? options = null)
@@ -64,12 +71,16 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        if (!this.options.Hidden)
+        {
+            StartupPicture.Show();
+        }
+
+        firstPicture = Stopwatch.GetTimestamp();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         WindowIcon.Apply();
-
-        // Software rendering spreads over every core: cap the rate so an idle menu costs little.
-        Raylib.SetTargetFPS(this.options.Frames != null ? 0 : this.options.FrameRateCap);
+        PaceFrames();
 
         renderer = new SceneRenderer();
         Runtime.Graphics.Device = new RaylibGraphicsDevice(renderer.Cache);
@@ -166,6 +177,46 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         input.BeginFrame();
         FrameCount++;
+        PaceFrames();
+        if (!startupReported && Runtime.Scenes.Active != null)
+        {
+            ReportStartup();
+        }
+    }
+
+    /// <summary>The frame rate the window keeps to now (0: as fast as it can).</summary>
+    public int FrameRateCap => Math.Max(frameRateCap, 0);
+
+    // Software rendering spreads over every core: cap the rate so an idle menu costs little, and drop to a trickle
+    // while the window is out of sight or in the background. Counted frames run as fast as they can.
+    private void PaceFrames()
+    {
+        var cap = options.Frames != null ? 0
+            : !Raylib.IsWindowFocused() || Raylib.IsWindowHidden() || Raylib.IsWindowMinimized() ? options.BackgroundFrameRate
+            : options.FrameRateCap;
+        if (cap != frameRateCap)
+        {
+            frameRateCap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+    }
+
+    private void ReportStartup()
+    {
+        startupReported = true;
+        if (Environment.GetEnvironmentVariable(StartupReportVariable) is not { Length: > 0 } path)
+        {
+            return;
+        }
+
+        try
+        {
+            File.WriteAllText(path, $"frequency {Stopwatch.Frequency}\nfirst-picture {firstPicture}\nfirst-frame {Stopwatch.GetTimestamp()}\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warning("Start-up times could not be written to " + path + ": " + e.Message);
+        }
     }
 
     /// <summary>Saves a screenshot of the next frame drawn to <paramref name="path"/>.</summary>

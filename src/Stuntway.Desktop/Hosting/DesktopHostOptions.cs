@@ -21,6 +21,9 @@ public sealed class DesktopHostOptions
     /// <summary>Frames per second when vertical sync does not pace the window (0: no cap).</summary>
     public int FrameRateCap { get; init; } = 60;
 
+    /// <summary>Frames per second while the window is hidden, minimised or not in front (nothing to see: little to pay).</summary>
+    public int BackgroundFrameRate { get; init; } = 10;
+
     public bool VerticalSync { get; init; } = true;
 
     /// <summary>False: the window's own log lines stay in the engine log only.</summary>

@@ -84,6 +84,7 @@ internal sealed class RaylibDevices
             input.AddScroll(wheel);
         }
 
+        var rumble = input.TakeRumble();
         if (!Raylib.IsGamepadAvailable(0))
         {
             if (input.GamepadConnected)
@@ -100,6 +101,12 @@ internal sealed class RaylibDevices
         var lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         var rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
         input.SetGamepad(true, left, right, lt, rt);
+        if (rumble is { } shake)
+        {
+            // A pad without motors (or a platform layer without rumble) ignores it.
+            Raylib.SetGamepadVibration(0, shake.LowMotor, shake.HighMotor, shake.Seconds);
+        }
+
         foreach (var (button, code) in Buttons)
         {
             if (Raylib.IsGamepadButtonPressed(0, code))

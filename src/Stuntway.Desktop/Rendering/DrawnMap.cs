@@ -42,13 +42,27 @@ internal sealed class DrawnMap
         {
             ref var c = ref casters[i];
             if (!ReferenceEquals(renderers[i], c.Renderer) || !ReferenceEquals(parts[i], c.Parts) || part[i] != c.Part
-                || poses[i] != c.Renderer.Object.LocalToWorld)
+                || !Close(poses[i], c.Renderer.Object.LocalToWorld, c.Renderer.Mesh))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    // No point of the mesh moved by half a millimetre (a shadow texel is centimetres): a car settling on its springs
+    // or a wheel creeping round would otherwise draw the map again, and with it every camera.
+    private static bool Close(in Matrix4x4 a, in Matrix4x4 b, Stuntway.Engine.Graphics.Mesh? mesh)
+    {
+        var reach = mesh == null ? 1f : float.Max(mesh.BoundsMin.Length(), mesh.BoundsMax.Length());
+        var move = float.Abs(a.M41 - b.M41) + float.Abs(a.M42 - b.M42) + float.Abs(a.M43 - b.M43);
+        var turn = float.Max(
+            float.Abs(a.M11 - b.M11) + float.Abs(a.M12 - b.M12) + float.Abs(a.M13 - b.M13),
+            float.Max(
+                float.Abs(a.M21 - b.M21) + float.Abs(a.M22 - b.M22) + float.Abs(a.M23 - b.M23),
+                float.Abs(a.M31 - b.M31) + float.Abs(a.M32 - b.M32) + float.Abs(a.M33 - b.M33)));
+        return move + (turn * reach) < 5e-4f;
     }
 
     public void Remember(ShadowVolume volume, DrawList casters)

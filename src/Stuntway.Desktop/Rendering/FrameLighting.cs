@@ -26,6 +26,7 @@ internal sealed class FrameLighting
     public Vector3 SkyGround;
     public Vector3 FogColor;
     public float FogDensity;
+    public Vector2 FogFar;
     public int PointCount;
 
     public void Gather(Camera camera, RenderWorld? world, SceneLighting lighting, Material sky, bool fogAllowed, float drawDistance)
@@ -50,10 +51,16 @@ internal sealed class FrameLighting
         SkyGround = Rgb(sky.GetColor(GroundId, lighting.AmbientGround));
         FogColor = Rgb(lighting.EffectiveFogColor(camera.Sky));
         FogDensity = 0f;
+        FogFar = Vector2.Zero;
         if (fogAllowed && lighting.FogEnabled && camera.UsesFog)
         {
-            // Far things melt into the sky before the draw distance cuts them off.
-            FogDensity = float.Max(lighting.FogDensity, camera.Projection == CameraProjection.Perspective ? 1.9f / drawDistance : 0f);
+            // The scene's own haze, the same at every quality level; far things melt into the sky over the last
+            // quarter of the draw distance, so it never cuts off anything nearer.
+            FogDensity = lighting.FogDensity;
+            if (camera.Projection == CameraProjection.Perspective)
+            {
+                FogFar = new Vector2(drawDistance * 0.75f, drawDistance);
+            }
         }
 
         GatherPointLights(world);
@@ -71,6 +78,7 @@ internal sealed class FrameLighting
         p.Set(p.SkyGround, SkyGround);
         p.Set(p.FogColor, FogColor);
         p.Set(p.FogDensity, FogDensity);
+        p.Set(p.FogFar, FogFar);
         p.Set(p.PointCount, PointCount);
         p.SetArray(p.PointPos, pointPos, PointCount);
         p.SetArray(p.PointColor, pointColor, PointCount);

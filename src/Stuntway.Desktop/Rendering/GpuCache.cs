@@ -11,7 +11,10 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the engine's meshes, textures and render textures: uploaded the first time they are drawn,
 /// uploaded again when their version changes, and released once the engine object they belong to is gone (checked
-/// every few seconds). Lookups are by reference and allocate nothing.
+/// every few seconds). Whoever draws from a GPU copy keeps its engine object alive, so nothing that is still drawn
+/// is ever released. Smooth textures that repeat or ask for mip levels get them, built on the CPU, and are sampled
+/// trilinearly, with anisotropic filtering on top where the quality level asks for it. Lookups are by reference
+/// and allocate nothing.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
@@ -21,23 +24,31 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly ConditionalWeakTable<EngineTexture, TextureEntry> textures = new();
     private readonly ConditionalWeakTable<RenderTexture, TargetEntry> targets = new();
     private readonly List<Entry> all = [];
+    private readonly EngineTexture puff = PuffTexture(64);
     private int framesToSweep = SweepInterval;
     private int[] remap = [];
+    private byte[] mipBuffer = [];
 
     public GpuCache()
     {
         White = SolidTexture(255, 255, 255, 255);
-        Puff = PuffTexture(64);
     }
 
     /// <summary>A white texel: what an untextured material samples.</summary>
     public Texture2D White { get; }
 
     /// <summary>A soft round puff: the default particle picture.</summary>
-    public Texture2D Puff { get; }
+    public Texture2D Puff => Upload(puff);
 
-    /// <summary>True: smooth textures with mip levels are filtered anisotropically (only high quality levels).</summary>
-    public bool Anisotropic { get; set; }
+    /// <summary>
+    /// The most samples anisotropic filtering takes along a slanted view of a smooth texture with mip levels (0 or 1:
+    /// none, trilinear only). Software rasterisers pay for every sample, so only the highest levels ask for it.
+    /// </summary>
+    public int Anisotropy { get; set; }
+
+    /// <summary>Smooth textures that repeat get mip levels even when they do not ask for them: they are the ones seen far off.</summary>
+    public static bool WantsMipmaps(EngineTexture texture) =>
+        texture.Smooth && (texture.HasMipmaps || texture.Repeat) && (texture.Width > 1 || texture.Height > 1);
 
     public int MeshCount => Count<MeshEntry>();
 
@@ -95,17 +106,30 @@ internal sealed unsafe class GpuCache : IDisposable
         if (entry.Version != target.Version || entry.Target.Id == 0)
         {
             entry.Release();
-            entry.Target = Raylib.LoadRenderTexture(target.Width, target.Height);
+            entry.Target = RenderTargets.Load(target.Width, target.Height);
             Raylib.SetTextureFilter(entry.Target.Texture, target.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(entry.Target.Texture, target.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             Raylib.BeginTextureMode(entry.Target);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Raylib.EndTextureMode();
             entry.Version = target.Version;
+            entry.Drawn++;
         }
 
         return entry.Target;
     }
+
+    /// <summary>Counts a drawing into <paramref name="target"/>: whatever shows it has to be drawn again.</summary>
+    public void MarkDrawn(RenderTexture target)
+    {
+        if (targets.TryGetValue(target, out var entry))
+        {
+            entry.Drawn++;
+        }
+    }
+
+    /// <summary>How many times <paramref name="target"/> has been drawn into (made, cleared or drawn by a camera).</summary>
+    public int DrawnCount(RenderTexture target) => targets.TryGetValue(target, out var entry) ? entry.Drawn : 0;
 
     /// <summary>Once per frame: every few seconds, releases what belongs to engine objects that no longer exist.</summary>
     public void EndFrame()
@@ -135,7 +159,6 @@ internal sealed unsafe class GpuCache : IDisposable
 
         all.Clear();
         Raylib.UnloadTexture(White);
-        Raylib.UnloadTexture(Puff);
     }
 
     private int Count<T>()
@@ -161,20 +184,20 @@ internal sealed unsafe class GpuCache : IDisposable
             all.Add(entry);
         }
 
-        var wantAnisotropic = Anisotropic && texture.HasMipmaps && texture.Smooth;
+        var anisotropy = texture.Smooth && Anisotropy > 1 ? Anisotropy : 0;
         if (entry.Version == texture.Version && entry.Texture.Id != 0)
         {
-            if (entry.Anisotropic != wantAnisotropic)
+            if (entry.Anisotropy != anisotropy || entry.Smooth != texture.Smooth || entry.Repeat != texture.Repeat)
             {
-                ApplySampling(entry.Texture, texture, wantAnisotropic);
-                entry.Anisotropic = wantAnisotropic;
+                ApplySampling(entry, texture, anisotropy);
             }
 
             return entry.Texture;
         }
 
+        var mipmapped = WantsMipmaps(texture);
         var sameShape = entry.Texture.Id != 0 && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height
-            && entry.Format == texture.Format && !texture.HasMipmaps && entry.Texture.Mipmaps == 1;
+            && entry.Format == texture.Format && !mipmapped && entry.Texture.Mipmaps == 1;
         if (sameShape)
         {
             Raylib.UpdateTexture(entry.Texture, texture.PixelData);
@@ -182,42 +205,58 @@ internal sealed unsafe class GpuCache : IDisposable
         else
         {
             entry.Release();
-            fixed (byte* p = texture.PixelData)
+            var bpp = texture.BytesPerPixel;
+            var levels = 1;
+            ReadOnlySpan<byte> data = texture.PixelData;
+            if (mipmapped)
+            {
+                var total = MipChain.TotalBytes(texture.Width, texture.Height, bpp);
+                if (mipBuffer.Length < total)
+                {
+                    mipBuffer = new byte[total];
+                }
+
+                levels = MipChain.Build(texture.PixelData, texture.Width, texture.Height, bpp, mipBuffer);
+                data = mipBuffer.AsSpan(0, total);
+            }
+
+            fixed (byte* p = data)
             {
                 var image = new Image
                 {
                     Data = p,
                     Width = texture.Width,
                     Height = texture.Height,
-                    Mipmaps = 1,
+                    Mipmaps = levels,
                     Format = texture.Format == TextureFormat.Rgb24 ? PixelFormat.UncompressedR8G8B8 : PixelFormat.UncompressedR8G8B8A8,
                 };
                 entry.Texture = Raylib.LoadTextureFromImage(image);
             }
-
-            if (texture.HasMipmaps)
-            {
-                var t = entry.Texture;
-                Raylib.GenTextureMipmaps(ref t);
-                entry.Texture = t;
-            }
         }
 
-        ApplySampling(entry.Texture, texture, wantAnisotropic);
-        entry.Anisotropic = wantAnisotropic;
+        ApplySampling(entry, texture, anisotropy);
         entry.Format = texture.Format;
         entry.Version = texture.Version;
         return entry.Texture;
     }
 
-    private static void ApplySampling(Texture2D gpu, EngineTexture texture, bool anisotropic)
+    private static void ApplySampling(TextureEntry entry, EngineTexture texture, int anisotropy)
     {
-        var filter = !texture.Smooth ? TextureFilter.Point
-            : anisotropic ? TextureFilter.Anisotropic8X
-            : gpu.Mipmaps > 1 ? TextureFilter.Trilinear
-            : TextureFilter.Bilinear;
+        var gpu = entry.Texture;
+        var filter = !texture.Smooth ? TextureFilter.Point : gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(gpu, filter);
+
+        // On top of the trilinear filter: the anisotropic setting alone would leave the texture without mip levels.
+        var samples = gpu.Mipmaps > 1 ? anisotropy : 0;
+        if (samples > 1 || entry.Anisotropy > 1)
+        {
+            Rlgl.TextureParameters(gpu.Id, GlConstants.AnisotropicFilter, Math.Max(1, samples));
+        }
+
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        entry.Anisotropy = anisotropy;
+        entry.Smooth = texture.Smooth;
+        entry.Repeat = texture.Repeat;
     }
 
     private RlMesh[] Upload(EngineMesh mesh)
@@ -306,10 +345,10 @@ internal sealed unsafe class GpuCache : IDisposable
         return t;
     }
 
-    private static Texture2D PuffTexture(int size)
+    private static EngineTexture PuffTexture(int size)
     {
-        var image = Raylib.GenImageColor(size, size, new Raylib_cs.Color(255, 255, 255, 0));
-        var data = (byte*)image.Data;
+        var texture = new EngineTexture(size, size, TextureFormat.Rgba32, mipmaps: true, name: "Puff") { Repeat = false };
+        var data = texture.Pixels;
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -317,16 +356,14 @@ internal sealed unsafe class GpuCache : IDisposable
                 var dx = ((x + 0.5f) / size * 2f) - 1f;
                 var dy = ((y + 0.5f) / size * 2f) - 1f;
                 var d = float.Clamp(1f - float.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
-                data[(((y * size) + x) * 4) + 3] = (byte)(d * d * (3f - (2f * d)) * 255f);
+                var i = ((y * size) + x) * 4;
+                data[i] = data[i + 1] = data[i + 2] = 255;
+                data[i + 3] = (byte)(d * d * (3f - (2f * d)) * 255f);
             }
         }
 
-        var t = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        var mipped = t;
-        Raylib.GenTextureMipmaps(ref mipped);
-        Raylib.SetTextureFilter(mipped, TextureFilter.Trilinear);
-        return mipped;
+        texture.MarkChanged();
+        return texture;
     }
 
     private abstract class Entry(object owner)
@@ -364,7 +401,9 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         public Texture2D Texture;
         public TextureFormat Format;
-        public bool Anisotropic;
+        public int Anisotropy;
+        public bool Smooth;
+        public bool Repeat;
 
         public override void Release()
         {
@@ -379,6 +418,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private sealed class TargetEntry(RenderTexture owner) : Entry(owner)
     {
         public RenderTexture2D Target;
+        public int Drawn;
 
         public override void Release()
         {

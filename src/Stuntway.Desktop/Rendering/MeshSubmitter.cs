@@ -39,6 +39,9 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
     private int bufferCapacity;
     private int frameOffset;
 
+    /// <summary>Called the first time a program draws in a pass (after its view is set): the pass's light and shadow.</summary>
+    public Action<ShaderProgram>? Prepare { get; set; }
+
     /// <summary>Draw calls since the counter was last cleared.</summary>
     public int Draws { get; set; }
 
@@ -87,6 +90,7 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
 
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Forget();
     }
@@ -105,6 +109,8 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         {
             p.Pass = pass;
             Rlgl.SetUniformMatrix(p.ViewProjection, Matrix4x4.Transpose(viewProjection));
+            Prepare?.Invoke(p);
+            Rlgl.EnableShader(p.Shader.Id);
         }
     }
 
@@ -118,6 +124,12 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
 
         var p = program!;
         material = m;
+        State(m.DoubleSided, m.Blend switch
+        {
+            SurfaceBlend.Additive => Blending.Additive,
+            SurfaceBlend.Transparent => Blending.Over,
+            _ => Blending.None,
+        });
         var main = cache.Texture(m.GetTexture(MainTexId), cache.White, out var mainFlip);
         var mask = cache.White;
         var maskFlip = false;
@@ -137,28 +149,27 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         Uniform(p.MaskFlip, maskFlip ? 1f : 0f);
         Uniform(p.Glossiness, m.GetFloat(GlossId, 0.2f));
         Uniform(p.Cutout, m.Blend == SurfaceBlend.Cutout ? 0.5f : -1f);
-        State(m.DoubleSided, m.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
     }
 
     /// <summary>
     /// A picture's own textures and values (sprites): never the same as a material's, so the next
     /// <see cref="Apply"/> sets its material again.
     /// </summary>
-    public void ApplyPicture(Texture2D texture, Vector4 tint, Vector4 uvRect, float cutout, BlendMode mode)
+    public void ApplyPicture(Texture2D texture, Vector4 tint, Vector4 uvRect, float cutout, Blending mode)
     {
         var p = program!;
         material = null;
+        State(true, mode);
         Bind(0, texture.Id);
         Uniform(p.MainColor, tint);
         Uniform(p.Tiling, new Vector4(1, 1, 0, 0));
         Uniform(p.UvRect, uvRect);
         Uniform(p.MainFlip, 0f);
         Uniform(p.Cutout, cutout);
-        State(true, mode);
     }
 
     /// <summary>Face culling and blending for the next draws (the shadow pass draws both faces of everything).</summary>
-    public void State(bool doubleSided, BlendMode mode)
+    public void State(bool doubleSided, Blending mode)
     {
         var cull = doubleSided ? 0 : 1;
         if (cull != culling)
@@ -177,7 +188,13 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         if ((int)mode != blend)
         {
             blend = (int)mode;
-            Rlgl.SetBlendMode(mode);
+
+            // A change of blending flushes raylib's own batch, which leaves its program bound: take ours back.
+            BlendState.Set(mode);
+            if (program != null)
+            {
+                Rlgl.EnableShader(program.Shader.Id);
+            }
         }
     }
 
@@ -251,7 +268,7 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
 
             if (depthOnly)
             {
-                State(doubleSided: true, BlendMode.Alpha);
+                State(doubleSided: true, Blending.None);
             }
 
             if (end - start == 1)

@@ -4,10 +4,20 @@ using Stuntway.Engine.Graphics;
 
 namespace Stuntway.Desktop.Rendering;
 
-/// <summary>Draws particle systems as camera-facing quads through the batched immediate path, one batch per system.</summary>
+/// <summary>
+/// Draws particle systems as camera-facing quads through the batched immediate path, one batch per system. Where a
+/// copy of the camera's depth is at hand, puffs fade out as they near what lies behind them (no hard line where
+/// smoke meets the road). Quality levels that thin the particles out make each one denser in proportion, so smoke
+/// looks as thick at every level.
+/// </summary>
 internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
 {
-    public void Draw(RenderWorld world, Camera camera, FrameLighting frame, float drawDistance)
+    /// <summary>
+    /// Draws the systems <paramref name="camera"/> sees. <paramref name="density"/>: the share of particles the quality
+    /// level keeps; <paramref name="sceneDepth"/>: the depth copy to fade against (0: none); <paramref name="near"/>
+    /// and <paramref name="far"/>: the camera's clip distances.
+    /// </summary>
+    public void Draw(RenderWorld world, Camera camera, FrameLighting frame, float far, float density, uint sceneDepth, float near, bool perspective)
     {
         var systems = world.ParticleSystems;
         if (systems.Count == 0)
@@ -20,10 +30,14 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
         var eye = frame.CameraPosition;
         var right = camera.Object.Right;
         var up = camera.Object.Up;
+        var thickening = 1f / float.Clamp(density, 0.05f, 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(program.Shader);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(sceneDepth != 0 ? sceneDepth : cache.White.Id);
+        Rlgl.ActiveTextureSlot(0);
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
@@ -32,13 +46,17 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
                 continue;
             }
 
-            if (Vector3.Distance(system.Object.Position, eye) > drawDistance)
+            if (Vector3.Distance(system.Object.Position, eye) > far)
             {
                 continue;
             }
 
+            // Puffs fade over about half their size as they near a surface.
+            var softness = sceneDepth != 0 ? float.Clamp(system.MaxSize * float.Max(1f, system.EndSize) * 0.35f, 0.05f, 3f) : 0f;
+            program.Set(program.DepthFade, new Vector4(near, far, softness, perspective ? 1f : 0f));
             var texture = cache.Texture(system.Texture, cache.Puff, out _);
-            Raylib.BeginBlendMode(system.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var additive = system.Blend == SurfaceBlend.Additive;
+            BlendState.Set(additive ? Blending.Additive : Blending.Over);
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             var particles = system.Particles;
@@ -46,12 +64,13 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
             {
                 ref readonly var p = ref particles[i];
                 var color = system.ColorOf(p);
-                var (r, g, b, a) = color.ToBytes();
-                if (a == 0)
+                var alpha = Thicken(color.A, thickening, additive);
+                if (alpha <= 0.002f)
                 {
                     continue;
                 }
 
+                var (r, g, b, a) = color.WithAlpha(alpha).ToBytes();
                 var half = system.SizeOf(p) * 0.5f;
                 var angle = float.DegreesToRadians(p.Rotation);
                 var cos = float.Cos(angle) * half;
@@ -68,13 +87,31 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
 
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
-            Raylib.EndBlendMode();
         }
 
         Raylib.EndShaderMode();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.SetTexture(0);
+        BlendState.Set(Blending.Over);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The opacity one particle needs for <paramref name="factor"/> times fewer of them to cover as much as the full
+    /// count would: blended ones as that many layers of the original, added ones as their sum.
+    /// </summary>
+    public static float Thicken(float alpha, float factor, bool additive)
+    {
+        if (factor <= 1f)
+        {
+            return alpha;
+        }
+
+        return additive ? float.Min(1f, alpha * factor) : 1f - float.Pow(float.Clamp(1f - alpha, 0f, 1f), factor);
     }
 
     private static void Corner(Vector3 v, float u, float t)

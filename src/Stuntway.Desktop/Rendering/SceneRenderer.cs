@@ -5,6 +5,7 @@ using Stuntway.Engine;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui;
 using CameraProjection = Stuntway.Engine.Graphics.CameraProjection;
 using EngineColor = Stuntway.Engine.Graphics.Color;
 using Material = Stuntway.Engine.Graphics.Material;
@@ -16,9 +17,12 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>
 /// Draws a scene's cameras: the sun's shadow map first (fitted around the main camera's view), then render-texture
 /// cameras, then the screen cameras by depth into the scene buffer (rendered larger than the window and scaled down
-/// when the quality level supersamples), each with its sky, solid meshes grouped by program and material and
-/// roughly near to far, blended meshes and sprites far to near, and particles; then the UI. Whatever lies outside a
-/// camera's view or beyond the draw distance is not drawn. Reuses every buffer: a steady frame allocates nothing.
+/// when the quality level supersamples), each with solid meshes grouped by program and material and roughly near to
+/// far, the sky where nothing solid covers it, blended meshes and sprites far to near, and particles that fade where
+/// they meet what is behind them; then the UI. Whatever lies outside a camera's view or beyond the draw distance is
+/// not drawn. A camera whose picture would come out as last time (<see cref="ViewStamp"/>) is not drawn again: its
+/// target keeps the picture, and the scene buffer is shown once more. Reuses every buffer: a steady frame allocates
+/// nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -43,12 +47,23 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Material fallbackMaterial = new(Shader.Lit, "Default");
     private readonly ViewVolume viewVolume = new();
     private readonly DrawList opaque = new();
-    private readonly Raylib_cs.Mesh skyDome;
-    private readonly Raylib_cs.Mesh spriteQuad;
+    // Held here so the cache never takes them for meshes no one draws any more.
+    private readonly Stuntway.Engine.Graphics.Mesh skyDome = MeshShapes.Sphere(1f, 32, 16, "Sky Dome");
+    private readonly Stuntway.Engine.Graphics.Mesh spriteQuad = MeshShapes.Quad(1f, 1f, "Sprite Quad");
+    private readonly ConditionalWeakTable<Camera, CameraRecord> records = new();
+    private readonly DepthCopy depthCopy = new();
     private DrawItem[] blended = new DrawItem[64];
     private int blendedCount;
     private RenderTexture2D sceneBuffer;
-    private double realTime;
+    private bool screenValid;
+    private ScreenSize screenSize;
+    private ulong screenSet;
+    private int shadowVersion;
+    private bool shadowsWereActive;
+    private double cloudTime;
+    private long cloudStep;
+    private int qualityIndex;
+    private float particleDensity = 1f;
 
     public SceneRenderer()
     {
@@ -57,8 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         submitter = new MeshSubmitter(cache);
         shadows = new ShadowPass(shaders, cache, submitter);
         particles = new ParticleDrawer(shaders, cache);
-        skyDome = cache.Mesh(MeshShapes.Sphere(1f, 32, 16, "Sky Dome"))[0];
-        spriteQuad = cache.Mesh(MeshShapes.Quad(1f, 1f, "Sprite Quad"))[0];
+        submitter.Prepare = PrepareProgram;
     }
 
     public GpuCache Cache => cache;
@@ -75,17 +89,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>False turns the sun's shadows off whatever the quality level says (to measure what they cost).</summary>
     public bool ShadowsAllowed { get; set; } = true;
 
+    /// <summary>False draws every camera every frame, changed or not (to measure what keeping pictures saves).</summary>
+    public bool KeepsUnchangedPictures { get; set; } = true;
+
+    /// <summary>Cameras drawn in the last frame (render-texture and screen ones).</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Cameras whose picture the last frame kept from before instead of drawing it.</summary>
+    public int CamerasKept { get; private set; }
+
+    /// <summary>The programs compiled so far (the highest level's are only made once it is chosen).</summary>
+    public int ProgramsLoaded => shaders.LoadedCount;
+
     /// <summary>Draws one frame of <paramref name="scene"/> into the window (between BeginDrawing and the UI).</summary>
     public void Draw(Runtime runtime, Scene? scene, IUiDrawer? ui, ScreenSize screen)
     {
         submitter.BeginFrame();
-        realTime = runtime.Clock.RealTime;
         var quality = runtime.Quality.Current;
-        cache.Anisotropic = quality.AnisotropicFiltering;
+        qualityIndex = runtime.Quality.CurrentIndex;
+        particleDensity = quality.ParticleDensity;
+        cache.Anisotropy = quality.Anisotropy;
+        shaders.SimpleShading = quality.SimpleShading;
         var world = scene?.TryFeature<RenderWorld>();
-        var scale = float.Clamp(quality.RenderScale, 0.25f, 2f);
-        var buffered = float.Abs(scale - 1f) > 0.01f;
-        var view = buffered
+
+        // Never below the window's size: a smaller picture scaled up only blurs.
+        var scale = float.Clamp(quality.RenderScale, 1f, 2f);
+        var view = scale > 1.01f
             ? new ScreenSize(Math.Max(1, (int)(screen.Width * scale)), Math.Max(1, (int)(screen.Height * scale)))
             : screen;
 
@@ -99,8 +128,16 @@ internal sealed class SceneRenderer : IDisposable
             shadows.Skip();
         }
 
+        if (shadows.Active != shadowsWereActive || (shadows.Active && !shadows.Reused))
+        {
+            shadowVersion++;
+        }
+
+        shadowsWereActive = shadows.Active;
         submitter.Draws = 0;
         submitter.Meshes = 0;
+        CamerasDrawn = 0;
+        CamerasKept = 0;
 
         Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
         if (scene == null || world == null)
@@ -110,6 +147,7 @@ internal sealed class SceneRenderer : IDisposable
                 ui?.DrawOverlayCanvases(scene, screen);
             }
 
+            screenValid = false;
             DrawnMeshes = 0;
             DrawCalls = 0;
             cache.EndFrame();
@@ -118,6 +156,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var lighting = scene.TryFeature<SceneLighting>() ?? fallbackLighting;
         var cameras = world.Cameras;
+        var canvases = scene.TryFeature<UiSystem>();
+        StepClouds(runtime.Clock.RealTime, cameras, lighting);
 
         // Cameras that draw into render textures go first, so screen cameras can show what they drew.
         for (var i = 0; i < cameras.Count; i++)
@@ -129,38 +169,59 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var gpu = cache.Target(target);
-            Raylib.BeginTextureMode(gpu);
             var size = new ScreenSize(target.Width, target.Height);
-            RenderCamera(camera, world, lighting, size, quality);
-            ui?.DrawCameraCanvases(scene, camera, size);
-            Raylib.EndTextureMode();
-        }
-
-        if (buffered)
-        {
-            EnsureSceneBuffer(view);
-            Raylib.BeginTextureMode(sceneBuffer);
-            Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
-        }
-
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            if (camera.TargetTexture != null)
+            var record = Record(camera);
+            Stamp(record.Now, camera, world, lighting, size, scene);
+            if (KeepsUnchangedPictures && record.Valid && record.Drawn == cache.DrawnCount(target) && record.Now.SameAs(record.Shown)
+                && !HasCanvases(canvases, camera))
             {
+                CamerasKept++;
                 continue;
             }
 
-            RenderCamera(camera, world, lighting, view, quality);
-            ui?.DrawCameraCanvases(scene, camera, view);
+            Raylib.BeginTextureMode(gpu);
+            RenderCamera(camera, world, lighting, size, quality, gpu);
+            ui?.DrawCameraCanvases(scene, camera, size);
+            Raylib.EndTextureMode();
+            cache.MarkDrawn(target);
+            record.Shown.CopyFrom(record.Now);
+            record.Drawn = cache.DrawnCount(target);
+            record.Valid = true;
+            CamerasDrawn++;
         }
 
-        if (buffered)
+        screenSize = screen;
+        var fresh = EnsureSceneBuffer(view);
+        var unchanged = ScreenUnchanged(cameras, world, lighting, view, scene, canvases);
+        if (!KeepsUnchangedPictures || fresh || !screenValid || !unchanged)
         {
+            Raylib.BeginTextureMode(sceneBuffer);
+            Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (camera.TargetTexture != null)
+                {
+                    continue;
+                }
+
+                RenderCamera(camera, world, lighting, view, quality, sceneBuffer);
+                ui?.DrawCameraCanvases(scene, camera, view);
+                var record = Record(camera);
+                record.Shown.CopyFrom(record.Now);
+                record.Valid = true;
+                CamerasDrawn++;
+            }
+
             Raylib.EndTextureMode();
-            var source = new Rectangle(0, 0, view.Width, -view.Height);
-            Raylib.DrawTexturePro(sceneBuffer.Texture, source, new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
+            screenValid = true;
         }
+        else
+        {
+            CamerasKept += ScreenCameraCount(cameras);
+        }
+
+        ShowSceneBuffer(view, screen);
 
         ui?.DrawOverlayCanvases(scene, screen);
         DrawnMeshes = submitter.Meshes;
@@ -174,6 +235,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(sceneBuffer);
         }
+
+        depthCopy.Dispose();
 
         shadows.Dispose();
         submitter.Dispose();
@@ -213,11 +276,33 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Render(world, camera, aspect, quality.DrawDistance, Vector3.Normalize(sun.Object.Forward), quality.ShadowMapSize);
     }
 
-    private void EnsureSceneBuffer(ScreenSize size)
+    // The scene buffer onto the window as it is (its alpha is not a see-through mask): copied texel for pixel at the
+    // window's size, averaged down when supersampled.
+    private void ShowSceneBuffer(ScreenSize view, ScreenSize screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (view == screen)
+        {
+            Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, sceneBuffer.Id);
+            Rlgl.BindFramebuffer(GlNative.DrawFramebuffer, 0);
+            GlNative.BlitFramebuffer(0, 0, view.Width, view.Height, 0, 0, screen.Width, screen.Height, GlNative.ColorBufferBit);
+            Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, 0);
+            return;
+        }
+
+        var source = new Rectangle(0, 0, view.Width, -view.Height);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(sceneBuffer.Texture, source, new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    // True when the buffer was made anew (it holds no picture yet).
+    private bool EnsureSceneBuffer(ScreenSize size)
     {
         if (sceneBuffer.Id != 0 && sceneBuffer.Texture.Width == size.Width && sceneBuffer.Texture.Height == size.Height)
         {
-            return;
+            return false;
         }
 
         if (sceneBuffer.Id != 0)
@@ -225,12 +310,145 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(sceneBuffer);
         }
 
-        sceneBuffer = Raylib.LoadRenderTexture(size.Width, size.Height);
-        Raylib.SetTextureFilter(sceneBuffer.Texture, TextureFilter.Bilinear);
+        sceneBuffer = RenderTargets.Load(size.Width, size.Height);
+
+        // Shown texel for pixel at the window's size (the cheapest copy there is); averaged when supersampled.
+        Raylib.SetTextureFilter(sceneBuffer.Texture, size == screenSize ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(sceneBuffer.Texture, TextureWrap.Clamp);
+        return true;
     }
 
-    private void RenderCamera(Camera camera, RenderWorld world, SceneLighting lighting, ScreenSize size, QualityLevel quality)
+    private CameraRecord Record(Camera camera)
+    {
+        if (!records.TryGetValue(camera, out var record))
+        {
+            record = new CameraRecord(new ViewStamp(cache), new ViewStamp(cache));
+            records.Add(camera, record);
+        }
+
+        return record;
+    }
+
+    // What a frame hands every camera, then the camera's own view.
+    private void Stamp(ViewStamp stamp, Camera camera, RenderWorld world, SceneLighting lighting, ScreenSize size, Scene scene)
+    {
+        stamp.Begin((ulong)(uint)RuntimeHelpers.GetHashCode(scene));
+        stamp.Add(qualityIndex);
+        stamp.Add(shadowVersion);
+        stamp.Add(camera.Clear == CameraClear.Sky ? (ulong)cloudStep : ulong.MaxValue);
+        stamp.Add(size.Width);
+        stamp.Add(size.Height);
+        stamp.Add(camera);
+        stamp.Add(lighting);
+        stamp.AddWorld(world, camera);
+    }
+
+    // True when every screen camera would draw what it drew last time (and none has canvases of its own).
+    private bool ScreenUnchanged(IReadOnlyList<Camera> cameras, RenderWorld world, SceneLighting lighting, ScreenSize view, Scene scene, UiSystem? canvases)
+    {
+        var unchanged = true;
+        var set = 0xCBF29CE484222325UL;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture != null)
+            {
+                continue;
+            }
+
+            // Which cameras draw matters too: one that stopped drawing leaves its picture behind otherwise.
+            set = (set ^ (uint)RuntimeHelpers.GetHashCode(camera)) * 0x100000001B3UL;
+            var record = Record(camera);
+            Stamp(record.Now, camera, world, lighting, view, scene);
+            unchanged &= record.Valid && record.Now.SameAs(record.Shown) && !HasCanvases(canvases, camera);
+        }
+
+        unchanged &= set == screenSet;
+        screenSet = set;
+        return unchanged;
+    }
+
+    private static int ScreenCameraCount(IReadOnlyList<Camera> cameras)
+    {
+        var n = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            n += cameras[i].TargetTexture == null ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    // Canvases drawn through a camera are drawn with its picture: such a camera is drawn every frame.
+    private static bool HasCanvases(UiSystem? ui, Camera camera)
+    {
+        if (ui == null)
+        {
+            return false;
+        }
+
+        var items = ui.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var canvas = items[i].Canvas;
+            if (canvas.RenderMode == CanvasRenderMode.ThroughCamera && canvas.Camera == camera)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Clouds drift in real time; they move on in steps of a quarter of a cloud texel (a pixel or so where they are
+    // seen), so a still view stays still between steps instead of being drawn again every frame for a drift no one
+    // could see: about four redraws a second for the usual skies.
+    private void StepClouds(double realTime, IReadOnlyList<Camera> cameras, SceneLighting lighting)
+    {
+        // Only the skies that are drawn count.
+        var fastest = 0f;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].Clear == CameraClear.Sky)
+            {
+                fastest = float.Max(fastest, CloudDrift(cameras[i].Sky ?? lighting.Sky));
+            }
+        }
+
+        if (fastest <= 0f)
+        {
+            cloudStep = 0;
+            cloudTime = 0;
+            return;
+        }
+
+        var stepsPerSecond = double.Clamp(fastest * 256.0 * 4.0, 1.0, 60.0);
+        cloudStep = (long)double.Floor(realTime * stepsPerSecond);
+        cloudTime = cloudStep / stepsPerSecond;
+    }
+
+    private static float CloudDrift(Material sky)
+    {
+        if (sky.GetTexture(CloudTexId) == null || sky.GetColor(CloudColorId, EngineColor.Transparent).A <= 0f)
+        {
+            return 0f;
+        }
+
+        var drift = sky.GetVector(CloudSpeedId, Vector4.Zero);
+        return float.Max(float.Abs(drift.X), float.Abs(drift.Y));
+    }
+
+    // A program's first draw in a pass: the frame's light, fog and shadow.
+    private void PrepareProgram(ShaderProgram program)
+    {
+        frame.Apply(program);
+        if (program.TakesShadows)
+        {
+            shadows.Apply(program);
+        }
+    }
+
+    private void RenderCamera(Camera camera, RenderWorld world, SceneLighting lighting, ScreenSize size, QualityLevel quality, RenderTexture2D target)
     {
         var aspect = size.Height > 0 ? (float)size.Width / size.Height : 1f;
         var perspective = camera.Projection == CameraProjection.Perspective;
@@ -266,31 +484,35 @@ internal sealed class SceneRenderer : IDisposable
 
         var sky = camera.Sky ?? lighting.Sky;
         frame.Gather(camera, world, lighting, sky, quality.Fog, far);
-        Clear(camera, sky, far);
+        Clear(camera, sky);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        foreach (var program in shaders.Shadowed)
-        {
-            frame.Apply(program);
-            shadows.Apply(program);
-        }
-
-        frame.Apply(shaders.Unlit);
-        frame.Apply(shaders.UnlitCutout);
         shaders.SoftShadows = shadows.Active && quality.ShadowFilterTaps >= 16;
 
         Gather(camera, world, eye, forward, far);
 
-        // Raylib's matrices are the transpose of the engine's.
+        // Raylib's matrices are the transpose of the engine's. Solid parts first, then the sky only where they left
+        // it showing, then what is blended over both.
         submitter.Begin(viewMatrix, Matrix4x4.Transpose(glProjection), shadows.Texture);
         DrawOpaque();
+        if (camera.Clear == CameraClear.Sky)
+        {
+            submitter.End();
+            DrawSky(sky, far);
+            submitter.Begin(viewMatrix, Matrix4x4.Transpose(glProjection), shadows.Texture);
+        }
+
         DrawBlended();
         submitter.End();
 
         Rlgl.EnableDepthMask();
-        particles.Draw(world, camera, frame, far);
+        if (world.ParticleSystems.Count > 0)
+        {
+            var soft = depthCopy.Copy(target, size.Width, size.Height);
+            particles.Draw(world, camera, frame, far, particleDensity, soft ? depthCopy.Texture : 0u, near, perspective);
+        }
 
         // Back to plain 2D for the UI.
         Rlgl.DrawRenderBatchActive();
@@ -415,13 +637,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Clear(Camera camera, Material sky, float far)
+    private void Clear(Camera camera, Material sky)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
                 Raylib.ClearBackground(ToRl(sky.GetColor(HorizonId, camera.BackgroundColor)));
-                DrawSky(sky, far);
                 break;
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(ToRl(camera.BackgroundColor));
@@ -454,18 +675,20 @@ internal sealed class SceneRenderer : IDisposable
 
         p.Set(p.CloudColor, cloudColor.ToVector4());
         var drift = sky.GetVector(CloudSpeedId, Vector4.Zero);
-        var t = (float)(realTime % 10000.0);
-        p.Set(p.CloudOffset, new Vector2((drift.X * t) % 1f, (drift.Y * t) % 1f));
+        var t = cloudTime % 10000.0;
+        p.Set(p.CloudOffset, new Vector2((float)(drift.X * t % 1.0), (float)(drift.Y * t % 1.0)));
         p.BindTextures(cache.Texture(clouds, cache.White, out _), cache.White);
 
-        Rlgl.DisableDepthTest();
+        // The dome sits on the far plane (its program says so), behind everything drawn before it.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
         var radius = far * 0.5f;
         var transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(frame.CameraPosition));
-        Raylib.DrawMesh(skyDome, p.Material, transform);
+        Raylib.DrawMesh(cache.Mesh(skyDome)[0], p.Material, transform);
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -489,8 +712,13 @@ internal sealed class SceneRenderer : IDisposable
             tint.ToVector4(),
             uvRect,
             material.Blend == SurfaceBlend.Cutout ? 0.5f : 0.002f,
-            material.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        submitter.Draw(spriteQuad, local * renderer.Object.LocalToWorld, receivesShadows: false);
+            material.Blend switch
+            {
+                SurfaceBlend.Additive => Blending.Additive,
+                SurfaceBlend.Cutout => Blending.None,
+                _ => Blending.Over,
+            });
+        submitter.Draw(cache.Mesh(spriteQuad)[0], local * renderer.Object.LocalToWorld, receivesShadows: false);
     }
 
     // How far a sprite's picture reaches from its object, for culling.
@@ -511,6 +739,15 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         blended[blendedCount++] = item;
+    }
+
+    // A camera's stamp now and as its shown picture was drawn.
+    private sealed class CameraRecord(ViewStamp now, ViewStamp shown)
+    {
+        public readonly ViewStamp Now = now;
+        public readonly ViewStamp Shown = shown;
+        public int Drawn;
+        public bool Valid;
     }
 
     private static RlColor ToRl(EngineColor c)

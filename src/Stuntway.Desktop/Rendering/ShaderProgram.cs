@@ -42,6 +42,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SkyGround = Loc("skyGround");
         FogColor = Loc("fogColor");
         FogDensity = Loc("fogDensity");
+        FogFar = Loc("fogFar");
+        DepthFade = Loc("depthFade");
         PointCount = Loc("pointCount");
         PointPos = Loc("pointPos");
         PointColor = Loc("pointColor");
@@ -55,6 +57,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Set(Loc("texture0"), 0);
         Set(Loc("texture1"), 1);
         Set(Loc("shadowMap"), ShadowUnit);
+        Set(Loc("sceneDepth"), 1);
         Set(Loc("shadowFade"), Vector4.Zero);
     }
 
@@ -72,7 +75,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public readonly int MainColor, Emission, Tiling, UvRect, MainFlip, MaskFlip, Glossiness, Cutout;
     public readonly int CameraPos, SunDir, SunColor, AmbientSky, AmbientGround, SkyTop, SkyHorizon, SkyGround;
-    public readonly int FogColor, FogDensity, PointCount, PointPos, PointColor, SunTint, SunSize, CloudColor, CloudOffset;
+    public readonly int FogColor, FogDensity, FogFar, DepthFade, PointCount, PointPos, PointColor, SunTint, SunSize, CloudColor, CloudOffset;
     public readonly int ViewProjection, ShadowMatrix, ShadowTexel, ShadowFade;
 
     /// <summary>The pass whose view the program's view-projection uniform holds.</summary>

@@ -42,7 +42,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sky dome, drawn by raylib itself with the usual matrices.</summary>
+    /// <summary>
+    /// The sky dome, drawn by raylib itself with the usual matrices, after the solid parts: it lies on the far plane,
+    /// so only the pixels nothing solid covers are shaded.
+    /// </summary>
     public const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -61,7 +64,8 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragNormal = vertexNormal;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(clip.xy, clip.w * 0.999999, clip.w);
         }
         """;
 
@@ -93,6 +97,7 @@ internal static class ShaderSources
         uniform vec3 skyGround;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform vec2 fogFar;        // fog closes in from x to y metres, hiding the far clip (y 0: no fade)
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec3 pointColor[8];
@@ -179,6 +184,18 @@ internal static class ShaderSources
             vec3 sun = sunColor * sunShadow(n, ndl);
             vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 diffuse = hemi + sun * ndl;
+        #ifdef SIMPLE
+            // The lowest level: diffuse light only, no highlights.
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 d = pointPos[i].xyz - fragPosition;
+                float dist2 = dot(d, d);
+                float fall = clamp(1.0 - dist2 / (pointPos[i].w * pointPos[i].w), 0.0, 1.0);
+                diffuse += pointColor[i] * (fall * fall) * max(dot(n, d * inversesqrt(max(dist2, 1e-8))), 0.0);
+            }
+            return albedo * diffuse;
+        #else
             vec3 h = normalize(l + v);
             float shininess = mix(12.0, 160.0, gloss);
             float highlight = pow(max(dot(n, h), 0.0), shininess) * specStrength * ndl * (shininess + 8.0) / 64.0;
@@ -196,11 +213,14 @@ internal static class ShaderSources
                 specular += c * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specStrength;
             }
             return albedo * diffuse + specular;
+        #endif
         }
         vec3 fog(vec3 color)
         {
-            float d = length(fragPosition - cameraPos) * fogDensity;
+            float distance = length(fragPosition - cameraPos);
+            float d = distance * fogDensity;
             float f = 1.0 - exp(-d * d);
+            if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
             return mix(color, fogColor, clamp(f, 0.0, 1.0));
         }
         """;
@@ -210,6 +230,7 @@ internal static class ShaderSources
     private const string Version = "#version 330\n";
     private const string WithCutout = "#define ALPHA_CUTOUT\n";
     private const string WideFilter = "#define SHADOW_RADIUS 1\n";
+    private const string Simple = "#define SIMPLE\n";
 
     public const string LitFragment = Version + LightingCommon + LitMain;
 
@@ -223,6 +244,13 @@ internal static class ShaderSources
     public const string LitCutoutSoftFragment = Version + WideFilter + WithCutout + LightingCommon + LitMain;
 
     public const string BodySoftFragment = Version + WideFilter + LightingCommon + BodyMain;
+
+    // The lowest level's: no highlights, no reflections in the paint, no shadows to sample.
+    public const string LitSimpleFragment = Version + Simple + LightingCommon + LitMain;
+
+    public const string LitCutoutSimpleFragment = Version + Simple + WithCutout + LightingCommon + LitMain;
+
+    public const string BodySimpleFragment = Version + Simple + LightingCommon + BodyMain;
 
     public const string UnlitFragment = Version + UnlitMain;
 
@@ -257,10 +285,12 @@ internal static class ShaderSources
             float gloss = max(glossiness, 0.75);
             vec3 lit = light(toLinear(albedo), n, v, gloss, 0.9);
 
+        #ifndef SIMPLE
             // Clear coat: the sky mirrored in the paint, strongest at grazing angles.
             vec3 r = reflect(-v, n);
             float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
             lit = mix(lit, toLinear(skyColor(r)), fresnel * 0.55 * mask + fresnel * 0.25 * (1.0 - mask));
+        #endif
             lit += emission.rgb * 1.6;
             finalColor = vec4(fog(toDisplay(lit)), 1.0);
         }
@@ -281,6 +311,7 @@ internal static class ShaderSources
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform vec2 fogFar;
         void main()
         {
             vec2 t = fragTexCoord * tiling.xy + tiling.zw;
@@ -290,10 +321,13 @@ internal static class ShaderSources
             if (base.a < cutout) discard;
         #endif
             vec3 color = base.rgb;
-            if (fogDensity > 0.0)
+            if (fogDensity > 0.0 || fogFar.y > 0.0)
             {
-                float d = length(fragPosition - cameraPos) * fogDensity;
-                color = mix(color, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0));
+                float distance = length(fragPosition - cameraPos);
+                float d = distance * fogDensity;
+                float f = 1.0 - exp(-d * d);
+                if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
+                color = mix(color, fogColor, clamp(f, 0.0, 1.0));
             }
             finalColor = vec4(color, base.a);
         }
@@ -409,15 +443,32 @@ internal static class ShaderSources
         in vec3 fragPosition;
         out vec4 finalColor;
         uniform sampler2D texture0;
+        uniform sampler2D sceneDepth;
+        uniform vec4 depthFade;     // near, far, metres over which a puff fades into what is behind it (0: none), 1: perspective
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform vec2 fogFar;
+        float viewDepth(float d)
+        {
+            float n = depthFade.x;
+            float f = depthFade.y;
+            return depthFade.w > 0.5 ? (2.0 * n * f) / (f + n - (2.0 * d - 1.0) * (f - n)) : n + d * (f - n);
+        }
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (depthFade.z > 0.0)
+            {
+                float behind = viewDepth(texelFetch(sceneDepth, ivec2(gl_FragCoord.xy), 0).r) - viewDepth(gl_FragCoord.z);
+                c.a *= clamp(behind / depthFade.z, 0.0, 1.0);
+            }
             if (c.a < 0.004) discard;
-            float d = length(fragPosition - cameraPos) * fogDensity;
-            c.rgb = mix(c.rgb, fogColor, clamp(1.0 - exp(-d * d), 0.0, 1.0));
+            float distance = length(fragPosition - cameraPos);
+            float d = distance * fogDensity;
+            float f = 1.0 - exp(-d * d);
+            if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
+            c.rgb = mix(c.rgb, fogColor, clamp(f, 0.0, 1.0));
             finalColor = c;
         }
         """;

@@ -114,8 +114,9 @@ internal sealed class ShadowVolume
     /// <summary>The depths the map spans: from the caster nearest the sun to the far side of the ball.</summary>
     public void SetDepthRange(float near, float far)
     {
-        Near = near;
-        Far = float.Max(far, near + 0.01f);
+        // Whole quarter metres outward: a caster or camera moving by a hair then leaves the map as it is.
+        Near = float.Floor(near * 4f) / 4f;
+        Far = float.Max(float.Ceiling(far * 4f) / 4f, Near + 0.25f);
         var max = Min + new Vector2(2f * Radius, 2f * Radius);
 
         // Sun space looks along −Z, so depth d sits at z = −d.

@@ -44,14 +44,53 @@ internal sealed class UiShapes
         var n = Contour(box, radius, 0.5f, a);
         Contour(box, radius, -0.5f, b);
         Start(n * 8);
-        var centre = box.Center;
-        for (var i = 0; i < n; i++)
-        {
-            Triangle(centre, a[i], a[(i + 1) % n]);
-        }
-
+        Interior(box, radius, n);
         Strip(a, 1f, b, 0f, n);
         End();
+    }
+
+    // The inside of the inner contour: three straight bands and a small fan in each corner. A fan from the middle
+    // of the box would do, but its long thin triangles all meet there, and a software rasteriser works through the
+    // pixel blocks at the middle once for every one of them.
+    private void Interior(UiBox box, float radius, int n)
+    {
+        if (box.Width < 2f || box.Height < 2f)
+        {
+            var centre = box.Center;
+            for (var i = 0; i < n; i++)
+            {
+                Triangle(centre, a[i], a[(i + 1) % n]);
+            }
+
+            return;
+        }
+
+        radius = float.Clamp(radius, 0f, float.Min(box.Width, box.Height) * 0.5f);
+        var k = float.Max(radius, 0.5f);
+        float left = box.Left + 0.5f, right = box.Right - 0.5f, top = box.Top + 0.5f, bottom = box.Bottom - 0.5f;
+        float x0 = box.Left + k, x1 = box.Right - k, y0 = box.Top + k, y1 = box.Bottom - k;
+        Quad(new Vector2(x0, top), 1f, new Vector2(x1, top), 1f, new Vector2(x1, bottom), 1f, new Vector2(x0, bottom), 1f);
+        if (y1 > y0)
+        {
+            Quad(new Vector2(left, y0), 1f, new Vector2(x0, y0), 1f, new Vector2(x0, y1), 1f, new Vector2(left, y1), 1f);
+            Quad(new Vector2(x1, y0), 1f, new Vector2(right, y0), 1f, new Vector2(right, y1), 1f, new Vector2(x1, y1), 1f);
+        }
+
+        var perCorner = n / 4;
+        if (radius <= 0.5f || perCorner < 2)
+        {
+            return;
+        }
+
+        Span<Vector2> centres = [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var first = corner * perCorner;
+            for (var i = first; i < first + perCorner - 1; i++)
+            {
+                Triangle(centres[corner], a[i], a[i + 1]);
+            }
+        }
     }
 
     /// <summary>A rim <paramref name="width"/> pixels wide just inside the edge of a rounded box.</summary>

@@ -41,6 +41,22 @@ public sealed class AudioSource : Component
         set => field = int.Clamp(value, 0, 256);
     } = DefaultPriority;
 
+    /// <summary>Effects or music: the channel's volume (<see cref="AudioSystem.SetChannelVolume"/>) scales every sound of the source.</summary>
+    public AudioChannel Channel
+    {
+        get;
+        set
+        {
+            if (value == field)
+            {
+                return;
+            }
+
+            field = value;
+            Owner?.Scene?.Runtime.Audio.RefreshVolume(this);
+        }
+    }
+
     /// <summary>The source's own sound starts again from the beginning each time it ends.</summary>
     public bool Loop { get; set; }
 

@@ -14,6 +14,8 @@ public sealed class AudioSystem
     private IAudioDevice device;
     private bool paused;
     private float masterVolume = 1f;
+    private float effectsVolume = 1f;
+    private float musicVolume = 1f;
 
     internal AudioSystem(Clock clock, IAudioDevice device)
     {
@@ -82,6 +84,28 @@ public sealed class AudioSystem
             {
                 UpdateVolume(v);
             }
+        }
+    }
+
+    /// <summary>The factor over every sound of the channel's sources, 0..1 (1 unless the player turned it down).</summary>
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
+
+    /// <summary>Sets the factor over every sound of <paramref name="channel"/>, 0..1; sounds playing follow at once (0 mutes them).</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        var v = float.IsNaN(volume) ? 0f : float.Clamp(volume, 0f, 1f);
+        if (channel == AudioChannel.Music)
+        {
+            musicVolume = v;
+        }
+        else
+        {
+            effectsVolume = v;
+        }
+
+        foreach (var voice in voices)
+        {
+            UpdateVolume(voice);
         }
     }
 
@@ -196,7 +220,7 @@ public sealed class AudioSystem
         return true;
     }
 
-    private float VolumeOf(AudioVoice v) => float.Clamp(v.Source.Volume * v.VolumeScale * masterVolume, 0f, 1f);
+    private float VolumeOf(AudioVoice v) => float.Clamp(v.Source.Volume * v.VolumeScale * masterVolume * ChannelVolume(v.Source.Channel), 0f, 1f);
 
     private void UpdateVolume(AudioVoice v)
     {

@@ -24,7 +24,7 @@ public sealed class AudioVoice
     /// <summary>The one-shot's own volume factor (1 for the source's main sound).</summary>
     public float VolumeScale { get; }
 
-    /// <summary>The volume the device plays at: source volume × one-shot factor × master volume, 0..1.</summary>
+    /// <summary>The volume the device plays at: source volume × one-shot factor × master volume × channel volume, 0..1.</summary>
     public float Volume { get; internal set; }
 
     public bool Loops { get; }

@@ -47,15 +47,50 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public Shader Shader { get; set; }
+    public Shader Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
 
-    public SurfaceBlend Blend { get; set; }
+    public SurfaceBlend Blend
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>True: both faces are drawn (thin sheets, flags, painting layers).</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>Materials of the same blend draw in ascending order; transparent ones of equal order far to near.</summary>
-    public int DrawOrder { get; set; }
+    public int DrawOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped by every change of how the material looks (a property, the shader, the blend): the window redraws what shows it.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The "_MainColor" property.</summary>
     public Color Color
@@ -80,31 +115,47 @@ public sealed class Material
         return colors.IndexOf(id) >= 0 || textures.IndexOf(id) >= 0 || floats.IndexOf(id) >= 0 || vectors.IndexOf(id) >= 0;
     }
 
-    public void SetColor(string name, Color value) => colors.Set(PropertyId(name), value);
+    public void SetColor(string name, Color value) => SetColor(PropertyId(name), value);
 
-    public void SetColor(int id, Color value) => colors.Set(id, value);
+    public void SetColor(int id, Color value)
+    {
+        colors.Set(id, value);
+        Version++;
+    }
 
     /// <summary>The colour property, or black when the material has none of that name.</summary>
     public Color GetColor(string name) => GetColor(PropertyId(name), Color.Black);
 
     public Color GetColor(int id, Color fallback) => colors.TryGet(id, out var v) ? v : fallback;
 
-    public void SetTexture(string name, TextureSource? value) => textures.Set(PropertyId(name), value);
+    public void SetTexture(string name, TextureSource? value) => SetTexture(PropertyId(name), value);
 
-    public void SetTexture(int id, TextureSource? value) => textures.Set(id, value);
+    public void SetTexture(int id, TextureSource? value)
+    {
+        textures.Set(id, value);
+        Version++;
+    }
 
     /// <summary>The texture property, or null.</summary>
     public TextureSource? GetTexture(string name) => GetTexture(PropertyId(name));
 
     public TextureSource? GetTexture(int id) => textures.TryGet(id, out var v) ? v : null;
 
-    public void SetFloat(string name, float value) => floats.Set(PropertyId(name), value);
+    public void SetFloat(string name, float value)
+    {
+        floats.Set(PropertyId(name), value);
+        Version++;
+    }
 
     public float GetFloat(string name, float fallback = 0f) => GetFloat(PropertyId(name), fallback);
 
     public float GetFloat(int id, float fallback) => floats.TryGet(id, out var v) ? v : fallback;
 
-    public void SetVector(string name, Vector4 value) => vectors.Set(PropertyId(name), value);
+    public void SetVector(string name, Vector4 value)
+    {
+        vectors.Set(PropertyId(name), value);
+        Version++;
+    }
 
     public Vector4 GetVector(string name, Vector4 fallback = default) => GetVector(PropertyId(name), fallback);
 

@@ -59,6 +59,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>The shake the game last asked of the gamepad and the window has not passed on yet; null when none.</summary>
+    public GamepadRumble? PendingRumble { get; private set; }
+
     /// <summary>Characters typed during this frame, in order.</summary>
     public ReadOnlySpan<char> TypedText => typedBuffer.AsSpan(0, typedLength);
 
@@ -141,6 +144,29 @@ public sealed class InputState
             LeftStick = RightStick = Vector2.Zero;
             LeftTrigger = RightTrigger = 0f;
         }
+    }
+
+    /// <summary>
+    /// Asks the first gamepad to shake (a later request replaces one not yet passed on). Pads without motors, and no
+    /// pad at all, simply stay still.
+    /// </summary>
+    public void Rumble(float lowMotor, float highMotor, float seconds)
+    {
+        static float Unit(float v) => float.IsNaN(v) ? 0f : float.Clamp(v, 0f, 1f);
+        if (!(seconds > 0f))
+        {
+            return;
+        }
+
+        PendingRumble = new GamepadRumble(Unit(lowMotor), Unit(highMotor), float.Min(seconds, 10f));
+    }
+
+    /// <summary>The pending shake, handed over once (the window's device layer passes it to the pad).</summary>
+    public GamepadRumble? TakeRumble()
+    {
+        var rumble = PendingRumble;
+        PendingRumble = null;
+        return rumble;
     }
 
     /// <summary>Clears what happened in the previous frame; held keys and the pointer position stay.</summary>

@@ -123,6 +123,40 @@ public sealed class ScrollView : Component
         ScrollTo(wanted, smooth);
     }
 
+    /// <summary>
+    /// Scrolls every scroll view above <paramref name="target"/> at once so that it is in view (a level selection
+    /// opening at the highest open level; a script about to click a control further down a list). The views are laid
+    /// out again first, so this works right after building or changing them.
+    /// </summary>
+    public static void ScrollIntoView(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.Scene?.TryFeature<UiSystem>()?.Refresh();
+        for (var node = target.Parent; node != null; node = node.Parent)
+        {
+            if (node.Get<ScrollView>() is { IsLive: true } view)
+            {
+                view.Reveal(target, smooth: false);
+            }
+        }
+    }
+
+    /// <summary>True when <paramref name="target"/> sits in a scroll view whose viewport does not show all of it.</summary>
+    public static bool IsScrolledAway(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var box = UiLayout.ScreenBoxOf(target);
+        for (var node = target.Parent; node != null; node = node.Parent)
+        {
+            if (node.Get<ScrollView>() is { IsLive: true } && !UiLayout.ScreenBoxOf(node).Contains(box.Center))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Lays the content out in a viewport of <paramref name="viewSize"/>, keeps the offset in range and places the bar.</summary>
     internal void Arrange(Vector2 viewSize)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Platform;
@@ -88,7 +89,7 @@ public sealed class UiSystem : SceneFeature
                 continue;
             }
 
-            Walk(canvas.Object, canvas, -1, UiFrame.Root(canvas.SizeFor(screen)), new WalkState(1f, true, true, canvas.ScaleFor(screen), default, -1));
+            Walk(canvas.Object, canvas, -1, UiFrame.Root(canvas.SizeFor(screen)), Placement.Root, new WalkState(1f, true, true, canvas.ScaleFor(screen), default, -1));
         }
     }
 
@@ -97,7 +98,7 @@ public sealed class UiSystem : SceneFeature
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            var item = items[i];
+            ref readonly var item = ref At(i);
             if (item.CatchesPointer && item.BlocksPointer && item.Shows(point))
             {
                 return i;
@@ -313,7 +314,7 @@ public sealed class UiSystem : SceneFeature
 
         for (var i = 0; i < items.Count; i++)
         {
-            items[i].Control?.UpdateTint(dt);
+            At(i).Control?.UpdateTint(dt);
         }
     }
 
@@ -434,13 +435,17 @@ public sealed class UiSystem : SceneFeature
 
     // ----- the frame's items -----------------------------------------------------------------------------
 
-    private void Walk(SceneObject node, Canvas canvas, int parent, UiFrame frame, WalkState state)
+    // One pass over an object's components finds what the layout and the items need; then the object's frame is
+    // worked out in its parent's (`outer`), after its box is fitted to its content when nothing else places it.
+    private void Walk(SceneObject node, Canvas canvas, int parent, UiFrame outer, Placement placement, WalkState state)
     {
         var catches = false;
         var hasImage = false;
         UiControl? control = null;
         LayoutGroup? group = null;
         ScrollView? scroll = null;
+        UiRect? rect = null;
+        LayoutItem? layoutItem = null;
         var opacity = state.Opacity;
         var interactable = state.Interactable;
         var blocks = state.Blocks;
@@ -448,6 +453,12 @@ public sealed class UiSystem : SceneFeature
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            if (c is UiRect placed)
+            {
+                rect ??= placed;
+                continue;
+            }
+
             if (!c.IsLive)
             {
                 continue;
@@ -455,6 +466,9 @@ public sealed class UiSystem : SceneFeature
 
             switch (c)
             {
+                case LayoutItem sized:
+                    layoutItem ??= sized;
+                    break;
                 case ControlGroup g:
                     opacity *= g.Opacity;
                     interactable &= g.Interactable;
@@ -474,6 +488,18 @@ public sealed class UiSystem : SceneFeature
                     scroll ??= view;
                     break;
             }
+        }
+
+        var frame = outer;
+        if (placement != Placement.Root)
+        {
+            if (placement == Placement.Free && layoutItem is { Fit: not UiFit.None, IgnoreLayout: false } && rect != null)
+            {
+                UiArranger.Fit(node, layoutItem, rect, outer.Box.Size);
+            }
+
+            var s = node.LocalScale;
+            frame = outer.Child(rect, new Vector2(s.X, s.Y));
         }
 
         var index = items.Count;
@@ -504,15 +530,13 @@ public sealed class UiSystem : SceneFeature
                 continue;
             }
 
-            if (group == null && child != scroll?.Content)
-            {
-                UiArranger.Fit(child, frame.Box.Size);
-            }
-
-            var s = child.LocalScale;
-            Walk(child, canvas, index, frame.Child(child.Get<UiRect>(), new Vector2(s.X, s.Y)), inner);
+            var childPlacement = group != null || child == scroll?.Content ? Placement.Arranged : Placement.Free;
+            Walk(child, canvas, index, frame, childPlacement, inner);
         }
     }
+
+    // The frame's items without copying them (they are large structs, and the hot loops read many).
+    private ref readonly UiItem At(int index) => ref CollectionsMarshal.AsSpan(items)[index];
 
     private static bool IsNested(Canvas canvas)
     {
@@ -529,9 +553,9 @@ public sealed class UiSystem : SceneFeature
 
     private int HandlerOf(int index)
     {
-        for (var i = index; i >= 0; i = items[i].Parent)
+        for (var i = index; i >= 0; i = At(i).Parent)
         {
-            if (items[i].Control != null)
+            if (At(i).Control != null)
             {
                 return i;
             }
@@ -542,7 +566,7 @@ public sealed class UiSystem : SceneFeature
 
     private bool IsUsable(int index)
     {
-        var item = items[index];
+        ref readonly var item = ref At(index);
         return item.Interactable && item.Control is { Interactable: true, IsLive: true };
     }
 
@@ -781,7 +805,7 @@ public sealed class UiSystem : SceneFeature
         navigable.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            var item = items[i];
+            ref readonly var item = ref At(i);
             if (item.Control == null || !item.Canvas.KeyboardNavigation || item.Opacity <= 0.01f || !item.BlocksPointer || !IsUsable(i))
             {
                 continue;
@@ -884,6 +908,15 @@ public sealed class UiSystem : SceneFeature
         {
             Focus(items[navigable[best]].Control);
         }
+    }
+
+    // How an object's box is found: the canvas's whole size, by its rect (fitted to its content when asked), or by a
+    // group or scroll view above that has already set its rect.
+    private enum Placement
+    {
+        Root,
+        Free,
+        Arranged,
     }
 
     private readonly record struct WalkState(float Opacity, bool Interactable, bool Blocks, float CanvasScale, UiBox Clip, int ClipOwner);

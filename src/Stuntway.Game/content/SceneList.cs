@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Content.Selection;
@@ -14,14 +15,17 @@ public static class SceneList
     {
         var catalog = new SceneCatalog();
 
-        // The visual test scenes come after the game's own scenes; no menu leads to them. Until the menus exist
-        // the drive sandbox is listed first, so starting the game puts the player in a car.
-        catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
+        // The game opens on the privacy question (passed straight on once agreed), then the splash and the main menu.
+        catalog.Add(ConsentScene.Name, ConsentScene.Build);
+        catalog.Add(SplashScene.Name, SplashScene.Build);
+        catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
 
-        // The menu flow: main menu, vehicle selection, level selection, gameplay.
+        // Play in the main menu leads to the vehicle selection, then the level selection, then the gameplay.
         catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Add(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
 
+        // The visual test scenes come after the game's own scenes; no menu leads to them.
+        catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
         catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);

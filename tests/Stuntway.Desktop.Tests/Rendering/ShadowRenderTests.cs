@@ -74,9 +74,10 @@ public class ShadowRenderTests(WindowFixture window)
     }
 
     // Ground brightness on a row through the box's middle: left of the box, just beside it, right of it, far off.
-    private (float Shadow, float Contact, float SunSide, float Far) Sample(RenderTexture target, int level)
+    private (float Shadow, float Contact, float SunSide, float Far) Sample(RenderTexture target, int level, bool shadows = true)
     {
         window.Runtime.Quality.Set(level);
+        window.Host.Renderer.ShadowsAllowed = shadows;
         window.Host.Frame(1f / 60f);
         var back = window.Read(target);
         float At(float x) => Brightness(back.GetPixel(Column(x), Size / 2));
@@ -105,12 +106,12 @@ public class ShadowRenderTests(WindowFixture window)
                     caster(s);
                 });
 
-                // The lowest level has no shadows: the ground as it is lit without them.
+                // Each level against itself with the sun's shadows turned off; the lowest level has none anyway.
                 var levels = window.Runtime.Quality.Levels;
                 Assert.False(levels[0].Shadows);
-                var plain = Sample(target!, 0);
-                for (var level = 1; level < levels.Count; level++)
+                for (var level = 0; level < levels.Count; level++)
                 {
+                    var plain = Sample(target!, level, shadows: false);
                     var now = Sample(target!, level);
                     var what = $"{name} at {levels[level].Name}: {now} against {plain} without shadows";
 
@@ -132,6 +133,7 @@ public class ShadowRenderTests(WindowFixture window)
         finally
         {
             window.Runtime.Quality.Set(2);
+            window.Host.Renderer.ShadowsAllowed = true;
         }
     }
 

@@ -50,7 +50,7 @@ public class KitDrawingTests(WindowFixture window)
         const string Price = "1,250,000 coins";
         var box = new Vector2(300, 90);
         void Build(Engine.Objects.SceneObject c) =>
-            c.CreateChild("Price").Add(UiRect.Anchored(UiAnchor.TopLeft, box.X, box.Y, 150, 150)).Object.Add<Text>(t =>
+            UiKit.Place(c, "Price", UiRect.Anchored(UiAnchor.TopLeft, box.X, box.Y, 150, 150)).Add<Text>(t =>
             {
                 t.Content = Price;
                 t.FontSize = 80;
@@ -85,6 +85,70 @@ public class KitDrawingTests(WindowFixture window)
         var (left, right) = InkColumns(p, 90, 100, 300, 60);
         Assert.InRange(right - left, (headlessWidth * 2f / 3f) - 6f, (headlessWidth * 2f / 3f) + 1f);
         Assert.True(left >= 99 && right <= 301, $"ink from {left} to {right}");
+    }
+
+    [RenderFact]
+    public void AnOpenDialogDimsTheScreenAndLiesAboveEveryCanvas()
+    {
+        Dialog dialog = null!;
+        using var w = new UiScreen(window).Show(c =>
+        {
+            dialog = Kit.Dialog(c.Scene!, "Quit", "QUIT THE RACE?", 800);
+            Kit.Label(dialog.Body!, "Message", "Your run on this level is lost.", TextRole.Body, align: TextAlign.Center);
+            Kit.Button(dialog.Buttons!, "Stay", "STAY");
+            Kit.Button(dialog.Buttons!, "Leave", "LEAVE", ButtonStyle.Danger);
+
+            // A screen canvas made later and sorted high still lies under the dialog.
+            var hud = Kit.Canvas(c.Scene!, "Hud", sortOrder: 50);
+            UiKit.Place(hud, "Bright", UiRect.Stretch()).Add<Image>(i => i.Color = new EngineColor(0.9f, 0.9f, 0.9f));
+        });
+
+        var closed = w.Capture("dialog-closed");
+        Assert.True(Picture.Distance(closed[20, 20], new EngineColor(0.9f, 0.9f, 0.9f)) < 0.03f);
+
+        dialog.Open();
+        w.Capture("dialog-opening");
+        window.Host.Frame(0.2f);
+        var open = w.Capture("dialog-open");
+
+        // The bright screen behind is dimmed by the scrim; the window's navy panel is drawn over the middle.
+        var dimmed = open[20, 20];
+        Assert.InRange(dimmed.R, 0.25f, 0.45f);
+        var panel = open[392, 440];
+        Assert.True(panel.B > panel.R && panel.R < 0.2f, $"panel {panel}");
+        Assert.True(open.CountNear(400, 300, 480, 250, Kit.Theme.Accent, 0.15f) > 1500);
+    }
+
+    [RenderFact]
+    public void AButtonUnderThePointerLightsUp()
+    {
+        Button play = null!;
+        using var w = new UiScreen(window).Show(c =>
+            play = Kit.Button(c, "PlayBtn", "PLAY", ButtonStyle.Primary, UiRect.Anchored(UiAnchor.TopLeft, 300, 90, 150, 150)));
+
+        // The button is 200×60 pixels at (100, 100). The window's own pointer is moved onto it, and back afterwards.
+        var before = Raylib_cs.Raylib.GetMousePosition();
+        var idle = w.Capture("hover-off");
+        try
+        {
+            Raylib_cs.Raylib.SetMousePosition(200, 130);
+            for (var i = 0; i < 12; i++)
+            {
+                window.Host.Frame(1f / 60f);
+            }
+
+            var lit = w.Capture("hover-on");
+            Assert.True(play.IsHovered);
+
+            // The face is lighter and its rim stands out against the dark screen.
+            Assert.True(lit[200, 145].G > idle[200, 145].G + 0.04f, $"{idle[200, 145]} → {lit[200, 145]}");
+            Assert.True(lit[200, 101].R + lit[200, 101].G + lit[200, 101].B > idle[200, 101].R + idle[200, 101].G + idle[200, 101].B + 0.15f);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetMousePosition((int)before.X, (int)before.Y);
+            window.Host.Frame(1f / 60f);
+        }
     }
 
     private static (int Left, int Right) InkColumns(Picture p, int x, int y, int w, int h)

@@ -1,6 +1,7 @@
 using Stuntway.Desktop.Ui;
 using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Ui;
+using Stuntway.Engine.Ui.Kit;
 using EngineColor = Stuntway.Engine.Graphics.Color;
 
 namespace Stuntway.Desktop.Tests.Ui;
@@ -15,7 +16,7 @@ public class UiDrawingTests(WindowFixture window)
     {
         using var w = new UiScreen(window).Show(c =>
         {
-            c.CreateChild("Title").Add(UiRect.Anchored(UiAnchor.TopLeft, 900, 120, 60, 60)).Object.Add<Text>(t =>
+            UiKit.Place(c, "Title", UiRect.Anchored(UiAnchor.TopLeft, 900, 120, 60, 60)).Add<Text>(t =>
             {
                 t.Content = "Stuntway Élan ★";
                 t.FontSize = 90;
@@ -42,7 +43,7 @@ public class UiDrawingTests(WindowFixture window)
         window.Host.Ui = fallback;
         try
         {
-            using var w = new UiScreen(window).Show(c => c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
+            using var w = new UiScreen(window).Show(c => UiKit.Place(c, "T", UiRect.Stretch()).Add<Text>(t =>
             {
                 t.Content = "Fallback";
                 t.FontSize = 80;
@@ -62,7 +63,7 @@ public class UiDrawingTests(WindowFixture window)
     {
         Text text = null!;
         using var w = new UiScreen(window).Show(c =>
-            text = c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
+            text = UiKit.Place(c, "T", UiRect.Stretch()).Add<Text>(t =>
             {
                 t.Content = "Go";
                 t.FontSize = 60;
@@ -84,7 +85,7 @@ public class UiDrawingTests(WindowFixture window)
     public void WrappedTextStaysInsideItsWidth()
     {
         using var w = new UiScreen(window).Show(c =>
-            c.CreateChild("T").Add(UiRect.Anchored(UiAnchor.TopLeft, 450, 900, 0, 0)).Object.Add<Text>(t =>
+            UiKit.Place(c, "T", UiRect.Anchored(UiAnchor.TopLeft, 450, 900, 0, 0)).Add<Text>(t =>
             {
                 t.Content = "Collect every star on the track to earn the bonus coins";
                 t.FontSize = 48;
@@ -102,7 +103,7 @@ public class UiDrawingTests(WindowFixture window)
     public void OutlinesDrawTheirColourRoundTheLetters()
     {
         using var w = new UiScreen(window).Show(c =>
-            c.CreateChild("T").Add(UiRect.Stretch()).Object.Add<Text>(t =>
+            UiKit.Place(c, "T", UiRect.Stretch()).Add<Text>(t =>
             {
                 t.Content = "HUD";
                 t.FontSize = 150;
@@ -165,5 +166,5 @@ public class UiDrawingTests(WindowFixture window)
     }
 
     private static void UiFactory(Engine.Objects.SceneObject parent, string name, UiRect rect, Action<Image> setup) =>
-        parent.CreateChild(name).Add(rect).Object.Add(setup);
+        UiKit.Place(parent, name, rect).Add(setup);
 }

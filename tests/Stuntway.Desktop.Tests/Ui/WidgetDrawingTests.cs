@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Ui;
+using Stuntway.Engine.Ui.Kit;
 using EngineColor = Stuntway.Engine.Graphics.Color;
 using Image = Stuntway.Engine.Ui.Image;
 
@@ -20,8 +21,8 @@ public class WidgetDrawingTests(WindowFixture window)
         using var w = new UiScreen(window).Show(c =>
         {
             // The field's text box runs from (150, 150) px, 300×60 px.
-            var box = c.CreateChild("Field").Add(UiRect.Anchored(UiAnchor.TopLeft, 450, 90, 225, 225)).Object;
-            var view = box.CreateChild("Text").Add(UiRect.Stretch()).Object.Add<Text>(t => t.FontSize = 60);
+            var box = UiKit.Place(c, "Field", UiRect.Anchored(UiAnchor.TopLeft, 450, 90, 225, 225));
+            var view = UiKit.Place(box, "Text", UiRect.Stretch()).Add<Text>(t => t.FontSize = 60);
             field = box.Add<TextField>(f => f.TextView = view);
         });
 
@@ -40,7 +41,7 @@ public class WidgetDrawingTests(WindowFixture window)
         Button button = null!;
         using var w = new UiScreen(window).Show(c =>
         {
-            var obj = c.CreateChild("Button").Add(UiRect.Anchored(UiAnchor.TopLeft, 300, 120, 300, 300)).Object;
+            var obj = UiKit.Place(c, "Button", UiRect.Anchored(UiAnchor.TopLeft, 300, 120, 300, 300));
             obj.Add<Image>(i => i.Color = new EngineColor(0.2f, 0.3f, 0.5f));
             button = obj.Add<Button>();
         });
@@ -79,12 +80,12 @@ public class WidgetDrawingTests(WindowFixture window)
 
         using var w = new UiScreen(window).Show(c =>
         {
-            c.CreateChild("Panel").Add(UiRect.Anchored(UiAnchor.TopLeft, 600, 300, 150, 150)).Object.Add<Image>(i =>
+            UiKit.Place(c, "Panel", UiRect.Anchored(UiAnchor.TopLeft, 600, 300, 150, 150)).Add<Image>(i =>
             {
                 i.Sprite = new Sprite(frame, new PixelRect(0, 0, 12, 12)) { Border = new Vector4(4f) };
                 i.BorderScale = 3f; // 4 px of border → 12 canvas units → 8 window pixels
             });
-            c.CreateChild("Icon").Add(UiRect.Anchored(UiAnchor.TopLeft, 300, 300, 1200, 150)).Object.Add<Image>(i =>
+            UiKit.Place(c, "Icon", UiRect.Anchored(UiAnchor.TopLeft, 300, 300, 1200, 150)).Add<Image>(i =>
                 i.Sprite = new Sprite(sheet, new PixelRect(4, 0, 4, 4)));
         });
         var p = w.Capture("nine-slice");
@@ -104,7 +105,7 @@ public class WidgetDrawingTests(WindowFixture window)
     public void AShrinkingTextFitsItsBox()
     {
         using var w = new UiScreen(window).Show(c =>
-            c.CreateChild("Price").Add(UiRect.Anchored(UiAnchor.TopLeft, 300, 90, 150, 150)).Object.Add<Text>(t =>
+            UiKit.Place(c, "Price", UiRect.Anchored(UiAnchor.TopLeft, 300, 90, 150, 150)).Add<Text>(t =>
             {
                 t.Content = "1,250,000 coins";
                 t.FontSize = 80;

@@ -178,4 +178,37 @@ public class AudioTests
         Assert.Empty(next.Playing);
         Assert.False(source.IsPlaying);
     }
+    [Fact]
+    public void AChannelsVolumeScalesItsSourcesOnlyAndReachesSoundsAlreadyPlaying()
+    {
+        AudioSource music = null!;
+        AudioSource effects = null!;
+        using var host = HeadlessHost.WithScene(s =>
+        {
+            music = s.Create("Music").Add<AudioSource>(a =>
+            {
+                a.Channel = AudioChannel.Music;
+                a.Volume = 0.5f;
+            });
+            effects = s.Create("Sfx").Add<AudioSource>();
+        });
+        host.Frame();
+        var audio = host.Runtime.Audio;
+        music.PlayOnce(Clip("tune", 5));
+        effects.PlayOnce(Clip("crash", 5));
+
+        audio.SetChannelVolume(AudioChannel.Music, 0f);
+        Assert.Equal([0f, 1f], audio.Voices.Select(v => v.Volume));
+        Assert.False(((RecordingAudioDevice)audio.Device).IsAudible("tune"));
+
+        // A sound started while its channel is down starts down too; moving a source to the other channel follows it.
+        music.PlayOnce(Clip("tune2", 5));
+        Assert.Equal(0f, audio.Voices[^1].Volume);
+        music.Channel = AudioChannel.Effects;
+        Assert.Equal(0.5f, audio.Voices[^1].Volume);
+
+        audio.SetChannelVolume(AudioChannel.Effects, 0.25f);
+        Assert.Equal([0.125f, 0.25f, 0.125f], audio.Voices.Select(v => v.Volume));
+        Assert.Equal(0f, audio.ChannelVolume(AudioChannel.Music));
+    }
 }

@@ -43,10 +43,14 @@ public class DialogTests
         f.Host.Tap(Key.Tab);
         Assert.Same(play, f.Ui.Focused);
 
+        Assert.False(f.Host.Runtime.Services.IsDialogWaiting);
         pause.Open();
         f.Host.Frame();
         Assert.Same(pause, f.Ui.TopDialog);
         Assert.True(pause.Object.Get<Canvas>()!.SortOrder >= Dialog.BaseSortOrder);
+
+        // While it waits for the player no advert may cut in.
+        Assert.True(f.Host.Runtime.Services.IsDialogWaiting);
 
         // A keyboard player's focus went into the dialog and stays there: Tab only walks the dialog's controls.
         Assert.Equal("ResumeBtn", f.Ui.Focused!.Object.Name);
@@ -65,6 +69,7 @@ public class DialogTests
 
         f.Host.Tap(Key.Escape);
         Assert.False(pause.IsOpen);
+        Assert.False(f.Host.Runtime.Services.IsDialogWaiting);
         Assert.True(f.Ui.BackConsumed);
         Assert.Equal(["pause closed by back"], heard);
         Assert.Same(play, f.Ui.Focused);

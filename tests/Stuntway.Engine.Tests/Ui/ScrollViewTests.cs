@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
@@ -89,6 +90,17 @@ public class ScrollViewTests
         f.Click(last.Center);
         Assert.Equal([40], clicked);
         Assert.False(f.Ui.Items.Single(i => i.Object.Name == "1").IsVisible);
+    }
+
+    [Fact]
+    public void CodeCanBringAControlIntoViewAtOnce()
+    {
+        using var f = Levels(out var view, out var clicked, out _);
+        Assert.False(f.Host.ClickOn("37"));
+        ScrollView.ScrollIntoView(f.CanvasObject.FindInSubtree(o => o.Name == "37")!);
+        Assert.True(view.Offset.Y > 0f);
+        Assert.True(f.Host.ClickOn("37"));
+        Assert.Equal([37], clicked);
     }
 
     [Fact]

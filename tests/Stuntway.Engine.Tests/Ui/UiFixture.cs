@@ -3,6 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
+using Stuntway.Engine.Ui.Kit;
 
 namespace Stuntway.Engine.Tests.Ui;
 
@@ -41,8 +42,7 @@ internal sealed class UiFixture : IDisposable
     /// <summary>A child with a layout and, when asked, an image that catches the pointer.</summary>
     public static SceneObject Box(SceneObject parent, string name, UiRect rect, bool image = true)
     {
-        var obj = parent.CreateChild(name);
-        obj.Add(rect);
+        var obj = UiKit.Place(parent, name, rect);
         if (image)
         {
             obj.Add<Image>();

@@ -1,8 +1,12 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Ui;
 
 namespace Stuntway.Engine.Scripting.Steps;
 
-/// <summary>"click NAME": clicks, through the pointer at its centre, the control named NAME a player could press; waits up to 10 s for one.</summary>
+/// <summary>
+/// "click NAME": clicks, through the pointer at its centre, the control named NAME a player could press; waits up to
+/// 10 s for one. A control scrolled out of its list is scrolled into view first, as a player would (level 37 of 40).
+/// </summary>
 [ScriptStep("click", Usage = "click NAME")]
 internal sealed class ClickStep : ScriptStep
 {
@@ -21,6 +25,7 @@ internal sealed class ClickStep : ScriptStep
         var driver = context.Driver;
         var frames = (int)Math.Ceiling(PatienceSeconds / driver.FrameSeconds);
         ControlSearch search = default;
+        var scrolled = false;
         for (var i = 0; i <= frames; i++)
         {
             search = ControlFinder.Find(context.Runtime, name);
@@ -33,6 +38,12 @@ internal sealed class ClickStep : ScriptStep
             {
                 driver.Click(search.Center);
                 return null;
+            }
+
+            if (!scrolled && context.Runtime.Scenes.Active?.FindByName(name) is { } hidden && ScrollView.IsScrolledAway(hidden))
+            {
+                ScrollView.ScrollIntoView(hidden);
+                scrolled = true;
             }
 
             if (i < frames && !driver.StepFrame())

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Services;
 using Stuntway.Engine.Ui.Layout;
 
 namespace Stuntway.Engine.Ui.Kit;
@@ -12,7 +13,7 @@ public sealed partial class UiKit
     /// <summary>A button with a caption, <see cref="ButtonStyle.Primary"/> for the screen's main action.</summary>
     public Button Button(SceneObject parent, string name, string label, ButtonStyle style = ButtonStyle.Primary, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(Theme.ButtonWidth, Theme.ButtonHeight));
+        var obj = Place(parent, name, rect, new Vector2(Theme.ButtonWidth, Theme.ButtonHeight));
         obj.Add<Image>(i => PaintButton(i, style, Theme.ButtonRadius));
         var caption = Caption(obj, label, Theme.ButtonTextSize);
         if (style == ButtonStyle.Secondary)
@@ -33,7 +34,7 @@ public sealed partial class UiKit
     public Button IconButton(SceneObject parent, string name, string symbol, ButtonStyle style = ButtonStyle.Secondary, UiRect? rect = null, float? size = null)
     {
         var side = size ?? Theme.IconButtonSize;
-        var obj = Box(parent, name, rect, new Vector2(side, side));
+        var obj = Place(parent, name, rect, new Vector2(side, side));
         obj.Add<Image>(i => PaintButton(i, style, side * 0.5f));
         var glyph = Caption(obj, symbol, side * 0.5f);
         glyph.ShrinkToFit = false;
@@ -50,9 +51,9 @@ public sealed partial class UiKit
     public Button IconButton(SceneObject parent, string name, Sprite icon, ButtonStyle style = ButtonStyle.Secondary, UiRect? rect = null, float? size = null)
     {
         var side = size ?? Theme.IconButtonSize;
-        var obj = Box(parent, name, rect, new Vector2(side, side));
+        var obj = Place(parent, name, rect, new Vector2(side, side));
         obj.Add<Image>(i => PaintButton(i, style, side * 0.5f));
-        Box(obj, "Icon", UiRect.Inset(side * 0.2f), Vector2.Zero).Add<Image>(i =>
+        Place(obj, "Icon", UiRect.Inset(side * 0.2f), Vector2.Zero).Add<Image>(i =>
         {
             i.Sprite = icon;
             i.PreserveAspect = true;
@@ -69,7 +70,7 @@ public sealed partial class UiKit
     /// </summary>
     public Button RoundButton(SceneObject parent, string name, string label, Color fill, float size, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(size, size));
+        var obj = Place(parent, name, rect, new Vector2(size, size));
         obj.Add<Image>(i =>
         {
             i.Color = fill;
@@ -97,7 +98,7 @@ public sealed partial class UiKit
     /// <summary>An on/off switch: a pill whose thumb slides to the right and whose track lights up when on.</summary>
     public Toggle Switch(SceneObject parent, string name, bool on = false, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(Theme.SwitchWidth, Theme.SwitchHeight));
+        var obj = Place(parent, name, rect, new Vector2(Theme.SwitchWidth, Theme.SwitchHeight));
         var (track, thumb) = SwitchParts(obj);
         var toggle = obj.Add<Toggle>(t =>
         {
@@ -113,7 +114,7 @@ public sealed partial class UiKit
     public Toggle ToggleRow(SceneObject parent, string name, string label, bool on = false, UiRect? rect = null)
     {
         var obj = Row(parent, name, rect, out var text, label, 0f);
-        var switchObject = Box(obj, "Switch", UiRect.Anchored(UiAnchor.Right, Theme.SwitchWidth, Theme.SwitchHeight, 18f), Vector2.Zero);
+        var switchObject = Place(obj, "Switch", UiRect.Anchored(UiAnchor.Right, Theme.SwitchWidth, Theme.SwitchHeight, 18f), Vector2.Zero);
         var (track, thumb) = SwitchParts(switchObject);
         var toggle = obj.Add<Toggle>(t =>
         {
@@ -133,14 +134,14 @@ public sealed partial class UiKit
     public Toggle Choice(SceneObject parent, string name, string label, ToggleGroup group, bool on = false, UiRect? rect = null)
     {
         ArgumentNullException.ThrowIfNull(group);
-        var obj = Box(parent, name, rect, new Vector2(180f, 66f));
+        var obj = Place(parent, name, rect, new Vector2(180f, 66f));
         var height = rect?.Size.Y is > 0f and var h ? h : 66f;
         obj.Add<Image>(i =>
         {
             i.Color = Theme.Ghost;
             i.CornerRadius = height * 0.5f;
         });
-        var mark = Box(obj, "On", UiRect.Stretch(), Vector2.Zero);
+        var mark = Place(obj, "On", UiRect.Stretch(), Vector2.Zero);
         mark.Add<Image>(i =>
         {
             i.Color = Theme.Selected;
@@ -166,12 +167,12 @@ public sealed partial class UiKit
     /// <summary>A slider: a slim track filled in the accent colour up to a round knob.</summary>
     public Slider Slider(SceneObject parent, string name, float value = 0f, float min = 0f, float max = 1f, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(480f, Theme.SliderHeight));
+        var obj = Place(parent, name, rect, new Vector2(480f, Theme.SliderHeight));
         var knob = Theme.SliderHeight * 0.86f;
 
         // The track sits inside the knob's reach, so the knob stays in the box at both ends.
-        var trackObject = Box(obj, "Track", UiRect.Stretch(knob * 0.5f, 0f, knob * 0.5f, 0f), Vector2.Zero);
-        var groove = Box(trackObject, "Groove", new UiRect
+        var trackObject = Place(obj, "Track", UiRect.Stretch(knob * 0.5f, 0f, knob * 0.5f, 0f), Vector2.Zero);
+        var groove = Place(trackObject, "Groove", new UiRect
         {
             AnchorMin = new Vector2(0f, 0.5f),
             AnchorMax = new Vector2(1f, 0.5f),
@@ -185,7 +186,7 @@ public sealed partial class UiKit
             i.CatchesPointer = false;
         });
 
-        var fill = Box(trackObject, "Fill", new UiRect
+        var fill = Place(trackObject, "Fill", new UiRect
         {
             AnchorMin = new Vector2(0f, 0.5f),
             AnchorMax = new Vector2(1f, 0.5f),
@@ -200,7 +201,7 @@ public sealed partial class UiKit
             i.CatchesPointer = false;
         });
 
-        var handle = Box(trackObject, "Handle", UiRect.Centered(knob, knob), Vector2.Zero);
+        var handle = Place(trackObject, "Handle", UiRect.Centered(knob, knob), Vector2.Zero);
         var handleImage = handle.Add<Image>(i =>
         {
             i.Color = Theme.Knob;
@@ -241,7 +242,7 @@ public sealed partial class UiKit
     /// <summary>A one-line text field with a hint shown while it is empty.</summary>
     public TextField Field(SceneObject parent, string name, string text = "", string placeholder = "", int characterLimit = 0, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(480f, Theme.FieldHeight));
+        var obj = Place(parent, name, rect, new Vector2(480f, Theme.FieldHeight));
         obj.Add<Image>(i =>
         {
             i.Color = Theme.Field;
@@ -249,12 +250,12 @@ public sealed partial class UiKit
             i.OutlineWidth = Theme.RimWidth;
             i.OutlineColor = Theme.FieldRim;
         });
-        var typed = Box(obj, "Text", UiRect.Stretch(20f, 6f, 20f, 6f), Vector2.Zero).Add<Text>(t =>
+        var typed = Place(obj, "Text", UiRect.Stretch(20f, 6f, 20f, 6f), Vector2.Zero).Add<Text>(t =>
         {
             t.FontSize = Theme.BodySize;
             t.Color = Theme.Ink;
         });
-        var hint = Box(obj, "Placeholder", UiRect.Stretch(20f, 6f, 20f, 6f), Vector2.Zero).Add<Text>(t =>
+        var hint = Place(obj, "Placeholder", UiRect.Stretch(20f, 6f, 20f, 6f), Vector2.Zero).Add<Text>(t =>
         {
             t.Content = placeholder;
             t.FontSize = Theme.BodySize;
@@ -274,7 +275,7 @@ public sealed partial class UiKit
     /// A dialog at the scene's root, closed until <see cref="Ui.Dialog.Open"/>: a dimmed screen, a centred window
     /// with <paramref name="title"/>, a <see cref="Ui.Dialog.Body"/> column for its content and a
     /// <see cref="Ui.Dialog.Buttons"/> row for its answers. One that may be dismissed gets a close button ("CloseBtn")
-    /// in its corner as well as the back key.
+    /// in its corner as well as the back key. It counts as a dialog the player is answering (no advert while it is open).
     /// </summary>
     public Dialog Dialog(Scene scene, string name, string title, float width = 860f, bool canDismiss = true)
     {
@@ -282,7 +283,7 @@ public sealed partial class UiKit
         var root = scene.Create(name);
         root.Add<Canvas>();
         var fade = root.Add<ControlGroup>();
-        Box(root, "Scrim", UiRect.Stretch(), Vector2.Zero).Add<Image>(i => i.Color = Theme.Scrim);
+        Place(root, "Scrim", UiRect.Stretch(), Vector2.Zero).Add<Image>(i => i.Color = Theme.Scrim);
 
         var window = ColumnPanel(root, "Window", UiRect.Centered(width, 300f), width);
         window.Padding = new UiPadding(Theme.PanelPadding + 8f, Theme.PanelPadding, Theme.PanelPadding + 8f, Theme.PanelPadding + 4f);
@@ -315,6 +316,9 @@ public sealed partial class UiKit
             l.Fade = fade;
             l.Window = window.Object;
         });
+
+        // While it waits for an answer no advert cuts in.
+        root.Add<PlayerDialog>();
         root.IsActive = false;
         return dialog;
     }
@@ -365,7 +369,7 @@ public sealed partial class UiKit
     // A settings row: a faint card with its label on the left (in the first labelShare of it, or all but the switch's room).
     private SceneObject Row(SceneObject parent, string name, UiRect? rect, out Text text, string label, float labelShare)
     {
-        var obj = Box(parent, name, rect, new Vector2(700f, Theme.RowHeight));
+        var obj = Place(parent, name, rect, new Vector2(700f, Theme.RowHeight));
         obj.Add<Image>(i =>
         {
             i.Color = Theme.Surface;
@@ -374,7 +378,7 @@ public sealed partial class UiKit
         var labelRect = labelShare > 0f
             ? new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(labelShare, 1f), OffsetMin = new Vector2(26f, 0f), OffsetMax = new Vector2(-16f, 0f) }
             : UiRect.Stretch(26f, 0f, Theme.SwitchWidth + 40f, 0f);
-        text = Box(obj, "Label", labelRect, Vector2.Zero).Add<Text>(t =>
+        text = Place(obj, "Label", labelRect, Vector2.Zero).Add<Text>(t =>
         {
             t.Content = label;
             t.FontSize = Theme.BodySize;
@@ -392,7 +396,7 @@ public sealed partial class UiKit
         track.Color = Theme.Track;
         track.CornerRadius = height * 0.5f;
         var thumbSize = height - 14f;
-        var thumb = Box(obj, "Thumb", UiRect.Anchored(UiAnchor.Left, thumbSize, thumbSize, 7f), Vector2.Zero);
+        var thumb = Place(obj, "Thumb", UiRect.Anchored(UiAnchor.Left, thumbSize, thumbSize, 7f), Vector2.Zero);
         thumb.Add<Image>(i =>
         {
             i.Color = Theme.Knob;

@@ -43,7 +43,7 @@ public sealed partial class UiKit
     /// <summary>A rounded navy panel, for content placed by hand or by a group added to it.</summary>
     public SceneObject Panel(SceneObject parent, string name, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(760f, 600f));
+        var obj = Place(parent, name, rect, new Vector2(760f, 600f));
         obj.Add<Image>(i => PaintPanel(i, Theme.PanelRadius));
         return obj;
     }
@@ -51,7 +51,7 @@ public sealed partial class UiKit
     /// <summary>A panel that lays its children out in a column and grows with them (a settings window, a dialog).</summary>
     public VerticalGroup ColumnPanel(SceneObject parent, string name, UiRect? rect = null, float width = 760f)
     {
-        var obj = Box(parent, name, rect, new Vector2(width, 200f));
+        var obj = Place(parent, name, rect, new Vector2(width, 200f));
         obj.Add<Image>(i => PaintPanel(i, Theme.PanelRadius));
         obj.Add<LayoutItem>(l => l.Fit = UiFit.Height);
         return obj.Add<VerticalGroup>(g =>
@@ -68,7 +68,7 @@ public sealed partial class UiKit
     /// </summary>
     public VerticalGroup Column(SceneObject parent, string name, UiRect? rect = null, float? spacing = null, UiFit fit = UiFit.Height)
     {
-        var obj = Box(parent, name, rect ?? UiRect.Band(UiAnchor.Top, 0f), Vector2.Zero);
+        var obj = Place(parent, name, rect ?? UiRect.Band(UiAnchor.Top, 0f), Vector2.Zero);
         Fit(obj, fit);
         return obj.Add<VerticalGroup>(g =>
         {
@@ -81,7 +81,7 @@ public sealed partial class UiKit
     /// <summary>A row of children left to right, centred by default; its height follows the tallest.</summary>
     public HorizontalGroup Row(SceneObject parent, string name, UiRect? rect = null, float? spacing = null, UiAnchor align = UiAnchor.Center, UiFit fit = UiFit.Height)
     {
-        var obj = Box(parent, name, rect ?? UiRect.Band(UiAnchor.Top, 0f), Vector2.Zero);
+        var obj = Place(parent, name, rect ?? UiRect.Band(UiAnchor.Top, 0f), Vector2.Zero);
         Fit(obj, fit);
         return obj.Add<HorizontalGroup>(g =>
         {
@@ -93,7 +93,7 @@ public sealed partial class UiKit
     /// <summary>Cells of one size row by row (0 columns: as many as fit); its height follows its rows.</summary>
     public GridGroup Grid(SceneObject parent, string name, Vector2 cell, int columns = 0, UiRect? rect = null, float? spacing = null, UiFit fit = UiFit.Height)
     {
-        var obj = Box(parent, name, rect ?? UiRect.Band(UiAnchor.Top, 0f), Vector2.Zero);
+        var obj = Place(parent, name, rect ?? UiRect.Band(UiAnchor.Top, 0f), Vector2.Zero);
         Fit(obj, fit);
         return obj.Add<GridGroup>(g =>
         {
@@ -140,7 +140,7 @@ public sealed partial class UiKit
         Viewport(parent, name, rect, axis, out _);
 
     /// <summary>An empty box that takes room in a group (a gap of its own size).</summary>
-    public SceneObject Space(SceneObject parent, string name, float width, float height) => Box(parent, name, null, new Vector2(width, height));
+    public SceneObject Space(SceneObject parent, string name, float width, float height) => Place(parent, name, null, new Vector2(width, height));
 
     /// <summary>Makes <paramref name="widget"/> take a share of its row's or column's spare room.</summary>
     public static T Flexible<T>(T widget, float share = 1f)
@@ -160,7 +160,7 @@ public sealed partial class UiKit
     /// </summary>
     public Text Label(SceneObject parent, string name, string text, TextRole role = TextRole.Body, UiRect? rect = null, TextAlign align = TextAlign.Left)
     {
-        var obj = Box(parent, name, rect, new Vector2(400f, SizeOf(role) * 1.3f));
+        var obj = Place(parent, name, rect, new Vector2(400f, SizeOf(role) * 1.3f));
         if (rect == null)
         {
             // A heading keeps a little more room above it than below, so it sits with the section it names.
@@ -183,7 +183,7 @@ public sealed partial class UiKit
     /// <summary>A picture; it keeps its proportions inside its box.</summary>
     public Image Picture(SceneObject parent, string name, Sprite? sprite, UiRect? rect = null, float size = 120f)
     {
-        var obj = Box(parent, name, rect, new Vector2(size, size));
+        var obj = Place(parent, name, rect, new Vector2(size, size));
         return obj.Add<Image>(i =>
         {
             i.Sprite = sprite;
@@ -195,7 +195,7 @@ public sealed partial class UiKit
     /// <summary>A bar that fills from the left (loading, progress, nitrous): returns the fill, whose <see cref="Image.FillAmount"/> sets it.</summary>
     public Image ProgressBar(SceneObject parent, string name, float amount = 0f, Color? color = null, UiRect? rect = null)
     {
-        var obj = Box(parent, name, rect, new Vector2(480f, 30f));
+        var obj = Place(parent, name, rect, new Vector2(480f, 30f));
         var height = (rect?.Size.Y is > 0f and var h) ? h : 30f;
         obj.Add<Image>(i =>
         {
@@ -203,7 +203,7 @@ public sealed partial class UiKit
             i.CornerRadius = height * 0.5f;
             i.CatchesPointer = false;
         });
-        var fill = Box(obj, "Fill", UiRect.Stretch(), Vector2.Zero);
+        var fill = Place(obj, "Fill", UiRect.Stretch(), Vector2.Zero);
         return fill.Add<Image>(i =>
         {
             i.Color = color ?? Theme.Accent;
@@ -230,8 +230,11 @@ public sealed partial class UiKit
     // Room kept on the right of a scroll view's content for its bar.
     private float BarRoom => (Theme.ScrollBarWidth * 2f) + 12f;
 
+    /// <summary>A bare box: a child of <paramref name="parent"/> placed by <paramref name="rect"/>, to hang visuals and controls on by hand.</summary>
+    public static SceneObject Place(SceneObject parent, string name, UiRect rect) => Place(parent, name, rect, Vector2.Zero);
+
     /// <summary>A child of <paramref name="parent"/> placed by <paramref name="rect"/>, or centred at <paramref name="size"/>.</summary>
-    private static SceneObject Box(SceneObject parent, string name, UiRect? rect, Vector2 size)
+    private static SceneObject Place(SceneObject parent, string name, UiRect? rect, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -276,7 +279,7 @@ public sealed partial class UiKit
     /// <summary>A caption filling its control's box: centred, bold, shrunk to fit when long.</summary>
     private Text Caption(SceneObject control, string text, float size)
     {
-        var obj = Box(control, "Label", UiRect.Inset(8f), Vector2.Zero);
+        var obj = Place(control, "Label", UiRect.Inset(8f), Vector2.Zero);
         return obj.Add<Text>(t =>
         {
             t.Content = text;
@@ -290,29 +293,29 @@ public sealed partial class UiKit
 
     private ScrollView Viewport(SceneObject parent, string name, UiRect rect, ScrollAxis axis, out SceneObject content)
     {
-        var obj = Box(parent, name, rect, Vector2.Zero);
+        var obj = Place(parent, name, rect, Vector2.Zero);
 
         // An invisible face: a press anywhere on the view can drag it, gaps between items included.
         obj.Add<Image>(i => i.Color = Color.Transparent);
-        content = Box(obj, "Content", UiRect.Stretch(), Vector2.Zero);
+        content = Place(obj, "Content", UiRect.Stretch(), Vector2.Zero);
 
         var vertical = axis != ScrollAxis.Horizontal;
         var reach = (Theme.ScrollBarWidth * 2f) + 8f;
-        var barObject = Box(obj, "ScrollBar", UiRect.Band(vertical ? UiAnchor.Right : UiAnchor.Bottom, reach, 0f, 6f), Vector2.Zero);
+        var barObject = Place(obj, "ScrollBar", UiRect.Band(vertical ? UiAnchor.Right : UiAnchor.Bottom, reach, 0f, 6f), Vector2.Zero);
         barObject.Add<ControlGroup>();
         barObject.Add<Image>(i => i.Color = Color.Transparent);
 
         // The groove and handle are slim; the bar's box round them is easier to hit.
         var inset = (reach - Theme.ScrollBarWidth) * 0.5f;
         var grooveRect = vertical ? UiRect.Stretch(inset, 0f, inset, 0f) : UiRect.Stretch(0f, inset, 0f, inset);
-        Box(barObject, "Groove", grooveRect, Vector2.Zero).Add<Image>(i =>
+        Place(barObject, "Groove", grooveRect, Vector2.Zero).Add<Image>(i =>
         {
             i.Color = Theme.Track.WithAlpha(Theme.Track.A * 0.5f);
             i.CornerRadius = Theme.ScrollBarWidth * 0.5f;
             i.CatchesPointer = false;
         });
         var handleRect = vertical ? UiRect.Stretch(inset, 0f, inset, 0f) : UiRect.Stretch(0f, inset, 0f, inset);
-        var handle = Box(barObject, "Handle", handleRect, Vector2.Zero);
+        var handle = Place(barObject, "Handle", handleRect, Vector2.Zero);
         var handleImage = handle.Add<Image>(i =>
         {
             i.Color = Theme.ScrollBar;

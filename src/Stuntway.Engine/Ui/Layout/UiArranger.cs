@@ -40,16 +40,12 @@ internal static class UiArranger
     }
 
     /// <summary>
-    /// Sizes the fitted sides of <paramref name="obj"/>'s box to its content, for an object that is not placed by a
-    /// group; <paramref name="parentSize"/> is the box it lies in.
+    /// Sizes the fitted sides of <paramref name="obj"/>'s box (its <paramref name="rect"/>, as its <paramref name="item"/>
+    /// asks) to its content, for an object that is not placed by a group; <paramref name="parentSize"/> is the box it
+    /// lies in.
     /// </summary>
-    public static void Fit(SceneObject obj, Vector2 parentSize)
+    public static void Fit(SceneObject obj, LayoutItem item, UiRect rect, Vector2 parentSize)
     {
-        if (obj.Get<LayoutItem>() is not { IsLive: true, Fit: not UiFit.None, IgnoreLayout: false } item || obj.Get<UiRect>() is not { } rect)
-        {
-            return;
-        }
-
         var span = parentSize * (rect.AnchorMax - rect.AnchorMin);
         var current = span + rect.Size;
         var fitsWidth = item.Fit.HasFlag(UiFit.Width);

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Stuntway.Engine.Audio;
-using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
+using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Sound;
+using Stuntway.Game.Frontend;
 using Stuntway.Game.Frontend.LevelSelection;
 using Stuntway.Game.Level.Data;
 using Stuntway.Game.Session;
@@ -15,9 +16,9 @@ using Stuntway.Game.Session;
 namespace Stuntway.Game.Content.Selection;
 
 /// <summary>
-/// The level selection scene: the 40 level buttons, named "1" to "40", in a scrolling grid over the sky, open ones
-/// orange with their number and locked ones dark with a padlock; the coin balance, the player's badge and the
-/// loading screen with its bar and percentage.
+/// The level selection scene: the 40 level buttons, named "1" to "40", in a scrolling grid over the first level's
+/// track in the sky, open ones orange with their number and locked ones dark with a padlock; the coin balance, the
+/// player's badge and the loading screen with its bar and percentage.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -26,8 +27,24 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         var kit = UiKit.Default;
+
+        // Behind the grid the camera circles the first level's track, as on the first screens.
+        MenuBackdrop.Flyover(scene);
+        var music = scene.Create("MenuMusic").Add<AudioSource>(s =>
+        {
+            s.Clip = GameMusic.Menu;
+            s.Loop = true;
+            s.PlayOnEnable = true;
+            s.Channel = AudioChannel.Music;
+            s.Priority = 0;
+        });
         var controller = scene.Create("LevelSelection");
-        var click = controller.Add<AudioSource>(a => a.Clip = GameSounds.Click);
+        var click = controller.Add<AudioSource>(a =>
+        {
+            a.Clip = GameSounds.Click;
+            a.Priority = 32;
+        });
+        controller.Add<SoundManager>(m => m.audiosrc = [music, click]);
         var selection = controller.Add<Dorvo_LevelSelection>(s =>
         {
             s.PreviousScene = Scenes.PlayerSelection;
@@ -39,21 +56,6 @@ public static class LevelSelectionScene
             s.LoadingSequenceID = 4;
             s.ButtonClick = click;
             s.AvaterImages = [.. GameArt.Avatars];
-        });
-
-        SkyStage.Build(scene);
-        var eye = scene.Create("Main Camera");
-        eye.Add<Camera>(c =>
-        {
-            c.FieldOfView = 50f;
-            c.FarClip = 1500f;
-        });
-        eye.Add<DriftingCamera>(d =>
-        {
-            d.Center = new Vector3(0f, -6f, 10f);
-            d.Radius = 44f;
-            d.Height = 10f;
-            d.StartDegrees = 250f;
         });
 
         var canvas = kit.Canvas(scene, "SelectionCanvas");

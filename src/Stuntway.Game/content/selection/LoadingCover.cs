@@ -8,7 +8,7 @@ using Stuntway.Game.Content.Art;
 namespace Stuntway.Game.Content.Selection;
 
 /// <summary>
-/// The loading screen of a selection screen, hidden until play: the game's emblem, what is coming ("LEVEL 7"), the
+/// The loading screen of a selection screen, hidden until play: the game's logo, what is coming ("LEVEL 7"), the
 /// progress bar with, if asked, its percentage, and a driving tip. It is a dialog nobody can dismiss, so while it is
 /// up the keys and the pointer cannot reach the screen behind it.
 /// </summary>
@@ -35,25 +35,26 @@ public static class LoadingCover
         var root = scene.Create("LoadingScreen");
         root.Add<Canvas>();
         root.Add<Dialog>(d => d.CanDismiss = false);
+        // The menus' loading look: the logo over a deep shade.
         root.CreateChild("Backdrop").Add(UiRect.Stretch()).Object.Add<Image>(i =>
         {
-            i.Color = new Color(0.07f, 0.13f, 0.3f);
-            i.BottomColor = new Color(0.02f, 0.03f, 0.08f);
+            i.Color = new Color(0.03f, 0.05f, 0.11f);
+            i.BottomColor = new Color(0.02f, 0.03f, 0.07f);
         });
 
-        kit.Picture(root, "Emblem", GameArt.Emblem, UiRect.Centered(330f, 330f, 0f, -220f));
-        kit.Label(root, "LoadingTitle", "LOADING", TextRole.Heading, UiRect.Centered(900f, 40f, 0f, -10f), TextAlign.Center);
-        var caption = kit.Label(root, "LoadingCaption", "", TextRole.Display, UiRect.Centered(1200f, 96f, 0f, 50f), TextAlign.Center);
-        var fill = kit.ProgressBar(root, "FillBar", 0f, null, UiRect.Centered(900f, 34f, 0f, 150f));
+        kit.Picture(root, "Logo", GameArt.Logo, UiRect.Centered(640f, 320f, 0f, -250f));
+        kit.Label(root, "LoadingTitle", "LOADING", TextRole.Heading, UiRect.Centered(900f, 40f, 0f, -50f), TextAlign.Center);
+        var caption = kit.Label(root, "LoadingCaption", "", TextRole.Display, UiRect.Centered(1200f, 96f, 0f, 20f), TextAlign.Center);
+        var fill = kit.ProgressBar(root, "FillBar", 0f, null, UiRect.Centered(900f, 30f, 0f, 120f));
 
         Text? percent = null;
         if (percentage)
         {
-            percent = kit.Label(root, "loadProgressText", "0%", TextRole.Body, UiRect.Centered(300f, 50f, 0f, 208f), TextAlign.Center);
+            percent = kit.Label(root, "loadProgressText", "0%", TextRole.Body, UiRect.Centered(300f, 50f, 0f, 176f), TextAlign.Center);
             percent.Bold = true;
         }
 
-        var tip = kit.Label(root, "LoadingTip", "", TextRole.Body, UiRect.Centered(1300f, 110f, 0f, 330f), TextAlign.Center);
+        var tip = kit.Label(root, "LoadingTip", "", TextRole.Body, UiRect.Centered(1300f, 110f, 0f, 300f), TextAlign.Center);
         tip.Color = kit.Theme.InkMuted;
         root.Add<LoadingCaptions>(c =>
         {

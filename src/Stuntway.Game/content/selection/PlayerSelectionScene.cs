@@ -1,12 +1,13 @@
 using System.Numerics;
-using Stuntway.Engine.Audio;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
+using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Sound;
 using Stuntway.Game.Content.Vehicles;
+using Stuntway.Game.Frontend;
 using Stuntway.Game.Frontend.PlayerSelection;
 using Stuntway.Game.Session;
 
@@ -32,8 +33,10 @@ public static class PlayerSelectionScene
     public static void Build(Scene scene)
     {
         var kit = UiKit.Default;
+
+        // The menus' music and clicks: every control ticks (the buy and purchase buttons make their own sounds).
+        var (music, sounds) = MenuAudio.Build(scene);
         var controller = scene.Create("PlayerSelection");
-        var sounds = controller.Add<AudioSource>();
         var selection = controller.Add<Dorvo_PlayerSelection>(s =>
         {
             s.PreviousScene = Scenes.MainMenu;
@@ -47,6 +50,7 @@ public static class PlayerSelectionScene
             s.PurchaseSound = GameSounds.Purchase;
             s.DeniedSound = GameSounds.Denied;
         });
+        controller.Add<SoundManager>(m => m.audiosrc = [music, sounds]);
         var ui = selection.Selection_UI;
         ui.AvaterImages = [.. GameArt.Avatars];
 
@@ -62,8 +66,6 @@ public static class PlayerSelectionScene
             selection.Players[i].PlayerObject = model;
         }
 
-        void WithClick(Button button) => button.Clicked.Add(() => sounds.PlayOnce(GameSounds.Click));
-
         var canvas = kit.Canvas(scene, "SelectionCanvas");
         var panel = canvas.CreateChild("SelectionPanel");
         panel.Add(UiRect.Stretch());
@@ -71,15 +73,14 @@ public static class PlayerSelectionScene
         SelectionHeader.Shade(panel);
         var header = SelectionHeader.Build(kit, panel, "CHOOSE YOUR RIDE");
         header.Back.Clicked.Add(selection.BackBtn);
-        WithClick(header.Back);
         ui.AvatarImg = header.Avatar;
         ui.AvatarName = header.Name;
         selection.TotalAmount = header.Coins;
 
         var card = VehicleCard.Build(kit, panel, ui);
         CarouselDots.Build(kit.Row(card, "CarouselDots", spacing: 12f).Object, selection);
-        Arrows(kit, panel, selection, WithClick);
-        Actions(kit, panel, selection, WithClick);
+        Arrows(kit, panel, selection);
+        Actions(kit, panel, selection);
 
         // The garage panel's place: the garage fills it and the customise button opens it.
         var garage = canvas.CreateChild("Garage");
@@ -87,26 +88,24 @@ public static class PlayerSelectionScene
         garage.IsActive = false;
         selection.GaragePanel = garage;
 
-        PurchaseDialogs.Build(kit, scene, selection, WithClick);
+        PurchaseDialogs.Build(kit, scene, selection);
         var loading = LoadingCover.Build(kit, scene, () => selection.Players[selection.GetCurrent()].Name.ToUpperInvariant(), percentage: false);
         ui.LoadingScreen = loading.Root;
         ui.FillBar = loading.Fill;
     }
 
-    private static void Arrows(UiKit kit, SceneObject panel, Dorvo_PlayerSelection selection, Action<Button> withClick)
+    private static void Arrows(UiKit kit, SceneObject panel, Dorvo_PlayerSelection selection)
     {
         var prev = kit.IconButton(panel, "PrevBtn", GameArt.Icon("back"), ButtonStyle.Secondary, UiRect.Anchored(UiAnchor.Left, 112f, 112f, 40f + VehicleCard.Width + 40f, 30f), 112f);
         prev.Clicked.Add(selection.Previous);
-        withClick(prev);
         var next = kit.IconButton(panel, "NextBtn", GameArt.Icon("next"), ButtonStyle.Secondary, UiRect.Anchored(UiAnchor.Right, 112f, 112f, 60f, 30f), 112f);
         next.Clicked.Add(selection.Next);
-        withClick(next);
         selection.Selection_UI.PrevBtn = prev.Object;
         selection.Selection_UI.NextBtn = next.Object;
     }
 
     // Play, customise and buy along the bottom right, clear of the banner's strip.
-    private static void Actions(UiKit kit, SceneObject panel, Dorvo_PlayerSelection selection, Action<Button> withClick)
+    private static void Actions(UiKit kit, SceneObject panel, Dorvo_PlayerSelection selection)
     {
         var ui = selection.Selection_UI;
         var row = kit.Row(panel, "Actions", UiRect.Anchored(UiAnchor.BottomRight, 900f, 104f, 60f, 150f), spacing: 24f, align: UiAnchor.Right);
@@ -114,13 +113,11 @@ public static class PlayerSelectionScene
         var customize = kit.Button(row.Object, "customizeBtn", "CUSTOMISE", ButtonStyle.Secondary, UiRect.Centered(330f, 104f));
         WithIcon(kit, customize, "garage");
         customize.Clicked.Add(selection.OpenGarage);
-        withClick(customize);
         ui.customizeBtn = customize.Object;
 
         var play = kit.Button(row.Object, "PlayBtn", "PLAY", ButtonStyle.Primary, UiRect.Centered(300f, 104f));
         WithIcon(kit, play, "play");
         play.Clicked.Add(selection.PlayLevel);
-        withClick(play);
         ui.PlayBtn = play;
 
         var buy = kit.Button(row.Object, "BuyButton", "BUY", ButtonStyle.Primary, UiRect.Centered(400f, 104f));

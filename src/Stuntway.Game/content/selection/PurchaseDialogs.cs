@@ -6,7 +6,6 @@ using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
 using Stuntway.Game.Frontend.PlayerSelection;
-using Stuntway.Game.Session;
 
 namespace Stuntway.Game.Content.Selection;
 
@@ -16,7 +15,7 @@ namespace Stuntway.Game.Content.Selection;
 /// </summary>
 public static class PurchaseDialogs
 {
-    public static void Build(UiKit kit, Scene scene, Dorvo_PlayerSelection selection, Action<Button> withClick)
+    public static void Build(UiKit kit, Scene scene, Dorvo_PlayerSelection selection)
     {
         var ui = selection.Selection_UI;
 
@@ -33,8 +32,6 @@ public static class PurchaseDialogs
         ui.PurchaseButtonWithCoins = buy;
         var cancel = kit.Button(purchase.Buttons!, "CancelPurchase", "CANCEL", ButtonStyle.Secondary, UiRect.Centered(260f, 96f));
         cancel.Clicked.Add(purchase.Close);
-        withClick(cancel);
-        CloseClicks(purchase, withClick);
         purchase.FirstFocus = buy;
         purchase.Object.Add<PurchaseSummary>(s =>
         {
@@ -51,22 +48,11 @@ public static class PurchaseDialogs
         kit.Label(noCoins.Body!, "NoCoinHint", "Win levels to earn coins: every win pays 500, and 100 more for each star you collect.", TextRole.Caption, align: TextAlign.Center);
         var ok = kit.Button(noCoins.Buttons!, "NoCoinOk", "OK", ButtonStyle.Primary, UiRect.Centered(240f, 96f));
         ok.Clicked.Add(noCoins.Close);
-        withClick(ok);
-        CloseClicks(noCoins, withClick);
         noCoins.Object.Add<PurchaseSummary>(s =>
         {
             s.Selection = selection;
             s.Shortfall = shortfall;
         });
         ui.NoCoinPanel = noCoins.Object;
-    }
-
-    // The kit's close button in the dialog's corner clicks like the others.
-    private static void CloseClicks(Dialog dialog, Action<Button> withClick)
-    {
-        if (Helper.FindChildByName(dialog.Object, "CloseBtn")?.Get<Button>() is { } close)
-        {
-            withClick(close);
-        }
     }
 }

@@ -30,7 +30,7 @@ public static class SelectionHeader
 
         var profile = Pill(kit, canvas, "Profile", 400f, 40f + 300f + 20f);
         var avatar = kit.Picture(profile, "AvatarImg", GameArt.Avatar(0), UiRect.Anchored(UiAnchor.Left, 80f, 80f, 8f));
-        var name = Value(kit, profile, "AvatarName", "RACER", 104f);
+        var name = Value(kit, profile, "AvatarName", "PLAYER", 104f);
         name.FontSize = kit.Theme.BodySize;
         return new Widgets(back, avatar, name, amount);
     }
