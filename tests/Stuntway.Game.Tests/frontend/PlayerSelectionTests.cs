@@ -104,7 +104,7 @@ public sealed class PlayerSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_script_buys_the_muscle_car_with_saved_coins_and_it_stays_bought_in_the_next_run()
+    public void A_script_buys_the_muscle_car_with_saved_coins_and_it_stays_bought_on_coming_back_and_in_the_next_run()
     {
         game.WriteSave(3000);
         game.Start("PlayerSelection");
@@ -127,7 +127,15 @@ public sealed class PlayerSelectionTests : IDisposable
             expect PlayBtn active
             expect customizeBtn active
             expect-text TotalAmount 500
+            click PlayBtn
+            scene LevelSelection 5
+            click BackBtn
+            scene PlayerSelection 5
+            click NextBtn
+            expect-text VehicleName BRAWLER
+            expect PlayBtn active
             """);
+        Assert.Equal(1, GameManager.Instance.CurrentPlayer);
 
         // Leaving the game and coming back: the save's lock state reaches the roster again.
         game.Start("PlayerSelection");
