@@ -508,8 +508,9 @@ internal sealed class SceneRenderer : IDisposable
         submitter.End();
 
         Rlgl.EnableDepthMask();
-        if (world.ParticleSystems.Count > 0)
+        if (SeesParticles(world, camera, eye, far))
         {
+            // The depth copy waits for the solid parts to be drawn: only for cameras with particles in sight.
             var soft = depthCopy.Copy(target, size.Width, size.Height);
             particles.Draw(world, camera, frame, far, particleDensity, soft ? depthCopy.Texture : 0u, near, perspective);
         }
@@ -520,6 +521,21 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool SeesParticles(RenderWorld world, Camera camera, Vector3 eye, float far)
+    {
+        var systems = world.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.AliveCount > 0 && camera.Sees(system.Object.Layer) && Vector3.Distance(system.Object.Position, eye) <= far)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Sorts what the camera sees into the solid list (by distance band, program, material, then near to far) and

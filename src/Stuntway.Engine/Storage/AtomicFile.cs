@@ -57,7 +57,8 @@ public static class AtomicFile
         Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + processId.ToString(CultureInfo.InvariantCulture) + TempSuffix);
 
     // Temporary files of this target left by processes that are gone (killed mid-write). A live process's file is
-    // its write in progress and stays.
+    // its write in progress and stays, unless that process started after the file was last written: process ids
+    // come round again (on Linux after 32768 by default), and a newcomer with the dead writer's id owns nothing.
     private static void RemoveLeftovers(string full)
     {
         var prefix = "." + Path.GetFileName(full) + ".";
@@ -75,21 +76,21 @@ public static class AtomicFile
         {
             var name = Path.GetFileName(candidate);
             var id = name.AsSpan(prefix.Length, name.Length - prefix.Length - TempSuffix.Length);
-            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid != Environment.ProcessId && !IsRunning(pid))
+            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid != Environment.ProcessId && !IsWriting(pid, candidate))
             {
                 TryDelete(candidate);
             }
         }
     }
 
-    private static bool IsRunning(int pid)
+    private static bool IsWriting(int pid, string tempFile)
     {
         try
         {
             using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
+            return !process.HasExited && process.StartTime.ToUniversalTime() <= File.GetLastWriteTimeUtc(tempFile);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException or IOException or UnauthorizedAccessException)
         {
             return false;
         }

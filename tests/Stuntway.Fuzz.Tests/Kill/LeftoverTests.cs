@@ -41,6 +41,28 @@ public sealed class LeftoverTests : IDisposable
     }
 
     [Fact]
+    public void A_leftover_whose_process_id_came_round_to_a_newer_process_is_removed()
+    {
+        // Ids come round again: a process that started after the file was last written cannot be writing it.
+        var target = Path.Combine(dir.Path, "SavedGame.json");
+        using var newcomer = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            var stale = AtomicFile.TempPathOf(target, newcomer.Id);
+            File.WriteAllText(stale, "half a file of a writer long dead");
+            File.SetLastWriteTimeUtc(stale, new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+            AtomicFile.WriteAllText(target, "whole");
+
+            Assert.False(File.Exists(stale));
+        }
+        finally
+        {
+            newcomer.Kill();
+        }
+    }
+
+    [Fact]
     public void The_directory_flush_is_best_effort_and_a_write_without_it_is_still_whole()
     {
         Assert.Equal(OperatingSystem.IsLinux(), DirectoryFlush.TryFlush(dir.Path));
