@@ -16,6 +16,7 @@ public sealed class ShowroomCamera : Component
     private float radius;
     private float height;
     private bool orbiting;
+    private Vector3 placed;
 
     /// <summary>The point the camera looks at and circles.</summary>
     public SceneObject? Pivot { get; set; }
@@ -72,7 +73,10 @@ public sealed class ShowroomCamera : Component
     private void Circle(Vector3 pivot)
     {
         var offset = Object.Position - pivot;
-        if (!orbiting)
+
+        // Anything else that moved the camera since (the garage easing it home) has the last word: the circle is
+        // taken up again from there.
+        if (!orbiting || Object.Position != placed)
         {
             // Take up the circle where the camera is now.
             orbiting = true;
@@ -86,6 +90,7 @@ public sealed class ShowroomCamera : Component
         height += (Height - height) * ease;
         angle += DegreesPerSecond * (float.Pi / 180f) * Time.Delta;
         Object.Position = pivot + new Vector3(float.Cos(angle) * radius, height, float.Sin(angle) * radius);
+        placed = Object.Position;
     }
 
     private void Aim()
