@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Stuntway.Game.Content.Gameplay;
 
 namespace Stuntway;
 
@@ -28,6 +29,9 @@ internal sealed class CommandLine
     private readonly Option<string?> script;
     private readonly Option<bool> noAds;
     private readonly Option<bool> noAnalytics;
+    private readonly Option<int?> level;
+    private readonly Option<int?> vehicle;
+    private readonly Option<bool> autopilot;
 
     /// <summary>Declares the options. With <paramref name="sceneNames"/>, --scene accepts and completes only those.</summary>
     public CommandLine(IReadOnlyCollection<string>? sceneNames = null)
@@ -62,16 +66,35 @@ internal sealed class CommandLine
         script = Text("--script", "FILE", "Run the scenario script FILE (see docs/automation.md), then exit: 0 every step held, 1 one did not, 2 the script is not one.", "--script needs a file name");
         noAds = new Option<bool>("--no-ads") { Description = "Run without ads." };
         noAnalytics = new Option<bool>("--no-analytics") { Description = "Run without analytics (nothing is written to analytics.jsonl)." };
+        var lastLevel = GameplayScene.LevelCount;
+        level = Number<int>(
+            "--level",
+            $"Start the gameplay scene with level N (1 to {lastLevel}), locked or not.",
+            $"--level needs a level from 1 to {lastLevel}",
+            (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= lastLevel);
+        var lastVehicle = GameplayScene.VehicleCount - 1;
+        vehicle = Number<int>(
+            "--vehicle",
+            $"Drive vehicle I of the roster (0 to {lastVehicle}), bought or not; starts the gameplay scene.",
+            $"--vehicle needs a vehicle index from 0 to {lastVehicle}",
+            (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= lastVehicle);
+        autopilot = new Option<bool>("--autopilot") { Description = "The automated driver plays the levels. Headless, a level started with --level runs as fast as it can until its result, and the exit code says whether it was won (0) or not (1)." };
 
         Root = new RootCommand("Stuntway: drive a stunt track in the sky past checkpoints and stars to the finish.")
         {
-            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, noAds, noAnalytics,
+            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, noAds, noAnalytics, level, vehicle, autopilot,
         };
         Root.Validators.Add(result =>
         {
             if (result.GetResult(headless) is { Implicit: false } && result.GetResult(screenshot) is { Implicit: false })
             {
                 result.AddError("--screenshot needs the window; leave out --headless");
+            }
+
+            var playsLevel = result.GetResult(level) is { Implicit: false } || result.GetResult(vehicle) is { Implicit: false };
+            if (playsLevel && result.GetResult(scene) is { Implicit: false } && result.GetValue(scene) != GameplayScene.Name)
+            {
+                result.AddError($"--level and --vehicle start the {GameplayScene.Name} scene; leave out --scene");
             }
 
             if (result.GetResult(script) is { Implicit: false } && (result.GetResult(frames) is { Implicit: false } || result.GetResult(screenshot) is { Implicit: false }))
@@ -165,6 +188,9 @@ internal sealed class CommandLine
         ScriptPath = result.GetValue(script),
         NoAds = result.GetValue(noAds),
         NoAnalytics = result.GetValue(noAnalytics),
+        Level = result.GetValue(level),
+        Vehicle = result.GetValue(vehicle),
+        Autopilot = result.GetValue(autopilot),
         Arguments = result.Tokens.Select(t => t.Value).ToArray(),
     };
 

@@ -36,6 +36,18 @@ internal sealed record LaunchOptions
     /// <summary>No analytics this run.</summary>
     public bool NoAnalytics { get; init; }
 
+    /// <summary>The level to play in the gameplay scene (1-based), locked or not; null: the game's own start.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The roster index of the vehicle to drive there, bought or not; null: vehicle 0 when a level is played.</summary>
+    public int? Vehicle { get; init; }
+
+    /// <summary>The automated driver plays the levels.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>True when the run starts in the gameplay scene with a level and vehicle of its own.</summary>
+    public bool PlaysLevel => Level != null || Vehicle != null;
+
     /// <summary>The arguments as given, for the head of the run's log.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -5,7 +5,10 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
+using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Platform;
+using Stuntway.Game.Platform.Autopilot;
+using Stuntway.Game.Session;
 
 namespace Stuntway;
 
@@ -40,7 +43,7 @@ internal sealed class Launcher
 
         // Links open in the player's browser only in a window a person plays; headless and scripted runs record them.
         AddressOpener = options.Headless || options.ScriptPath != null ? null : new SystemAddressOpener(),
-        Services = GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics),
+        Services = [.. GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics), new AutopilotSwitch(options.Autopilot)],
     };
 
     private int RunInWindow(CancellationToken stop)
@@ -74,6 +77,12 @@ internal sealed class Launcher
             return ScriptLaunch.Run(host, options.ScriptPath, stop);
         }
 
+        // A level the autopilot plays with nobody watching runs as fast as it can, to its result.
+        if (options.Autopilot && options.PlaysLevel && options.Frames == null)
+        {
+            return RunAutopilot(host, stop);
+        }
+
         // Counted frames run as fast as they can; an open-ended headless run keeps real time at 60 frames a second.
         if (options.Frames is { } count)
         {
@@ -103,10 +112,29 @@ internal sealed class Launcher
         return 0;
     }
 
+    private static int RunAutopilot(HeadlessHost host, CancellationToken stop)
+    {
+        var autopilot = host.Runtime.Services.Find<AutopilotSwitch>()!;
+        while (autopilot.LastLevelWon == null && !stop.IsCancellationRequested && !host.Runtime.QuitRequested && host.Runtime.Scenes.Active?.Name == GameplayScene.Name)
+        {
+            host.Frame();
+        }
+
+        return autopilot.LastLevelWon == true ? 0 : 1;
+    }
+
     private void StartFirstScene(Runtime runtime)
     {
         StorageNotice.ShowWhenProgressIsNotKept(runtime);
-        if (options.Scene != null)
+
+        // A level and vehicle from the command line go into the session as the selection screens would put them.
+        if (options.PlaysLevel)
+        {
+            GameManager.Instance.CurrentLevel = options.Level ?? 1;
+            GameManager.Instance.CurrentPlayer = options.Vehicle ?? 0;
+            runtime.StartIn(GameplayScene.Name);
+        }
+        else if (options.Scene != null)
         {
             runtime.StartIn(options.Scene);
         }

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
+using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
@@ -20,9 +21,10 @@ public static class SceneList
         catalog.Add(SplashScene.Name, SplashScene.Build);
         catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
 
-        // Play in the main menu leads to the vehicle selection, then the level selection, then the gameplay.
+        // Play in the main menu leads to the vehicle selection, the level selection and the one scene of every level.
         catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Add(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
+        catalog.Add(GameplayScene.Name, GameplayScene.Build);
 
         // The visual test scenes come after the game's own scenes; no menu leads to them.
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);

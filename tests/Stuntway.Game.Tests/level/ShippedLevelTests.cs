@@ -72,7 +72,7 @@ public class ShippedLevelTests
         Assert.Equal(3, built.StartLamps.Count);
         Assert.All(built.StartLamps, lamp => Assert.False(lamp.IsActive));
         Assert.Equal(plan.Pieces.Count(p => !p.IsGap), built.Root.FindAllInTree<TriangleMeshCollider>().Count);
-        Assert.Same(built.FinishLine, built.ObjectiveMarks[0]);
+        Assert.Same(built.FinishLine, built.ObjectiveMarks[^1]);
 
         // The route draws as a handful of meshes, not one per piece.
         var track = built.Root.FindInSubtree(o => o.Name == "Track")!;

@@ -22,27 +22,54 @@ public static class TrackProps
     /// <summary>The lamp objects of the start gantry, red, yellow, green: inactive until the countdown lights them.</summary>
     public static readonly string[] LampNames = ["Red Lamp", "Yellow Lamp", "Green Lamp"];
 
+    /// <summary>The slots of the traffic light's materials: the housing, then the red, yellow and green lenses.</summary>
+    public static readonly int[] LensSlots = [1, 2, 3];
+
+    /// <summary>The traffic light's body on the start gantry: one renderer whose materials are the housing and a lens per lamp.</summary>
+    public const string TrafficLightName = "Traffic Light";
+
     public static SceneObject StartGantry(SceneObject parent, Vector3 position, Quaternion rotation, float width, TrackMaterials m, TextureFonts fonts)
     {
         var gate = Frame(parent, "Start Gate", position, rotation, width, 6.5f, m.Accent);
         Banner(gate, TrackSigns.Banner(fonts, "START", m.Glow.Color), width, 6.5f);
+        // The lights hang under the beam, in the driver's view from the start (the banner sits above the beam).
         var lights = gate.CreateChild(StartLightsName);
-        lights.LocalPosition = new Vector3(0f, 8.9f, 0f);
-        Solid(lights, "Housing", PropMeshes.Cube, Matrix4x4.CreateScale(4.2f, 1.5f, 0.6f), m.Dark);
+        lights.LocalPosition = new Vector3(0f, 5.1f, 0f);
+        Solid(lights, "Hanger", PropMeshes.Cube, Matrix4x4.CreateScale(0.18f, 0.9f, 0.18f) * Matrix4x4.CreateTranslation(-1.2f, 1.1f, 0f), m.Dark);
+        Solid(lights, "Hanger", PropMeshes.Cube, Matrix4x4.CreateScale(0.18f, 0.9f, 0.18f) * Matrix4x4.CreateTranslation(1.2f, 1.1f, 0f), m.Dark);
         Color[] colours = [new(1f, 0f, 0f), new(1f, 0.92156863f, 0.015686275f), new(0f, 1f, 0f)];
+
+        // The housing and its three lenses are one body with a material each; a lens glows when its lamp is lit.
+        var parts = new List<(Mesh, Matrix4x4)> { (PropMeshes.Cube, Matrix4x4.CreateScale(4.2f, 1.5f, 0.6f)) };
+        var materials = new List<Material> { m.Dark };
+        for (var i = 0; i < 3; i++)
+        {
+            parts.Add((PropMeshes.Ball, Matrix4x4.CreateScale(0.9f) * Matrix4x4.CreateTranslation((i - 1) * 1.3f, 0f, 0.32f)));
+            var glass = new Material(Shader.Lit, LampNames[i]) { Color = colours[i] * 0.35f };
+            glass.SetColor(MaterialProperties.EmissionColor, Color.Black);
+            materials.Add(glass);
+        }
+
+        var body = lights.CreateChild(TrafficLightName);
+        body.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshCombiner.Combine(parts, partsAsSlots: true, TrafficLightName);
+            r.SharedMaterials = [.. materials];
+        });
+
+        // Each lamp's light shines in front of its lens while the lamp's object is on.
         for (var i = 0; i < 3; i++)
         {
             var lamp = lights.CreateChild(LampNames[i]);
-            lamp.LocalPosition = new Vector3((i - 1) * 1.3f, 0f, 0.32f);
-            var glass = new Material(Shader.Lit, LampNames[i]) { Color = colours[i] * 0.5f };
-            glass.SetColor(MaterialProperties.EmissionColor, Color.Black);
-            lamp.Add<MeshRenderer>(r =>
+            lamp.LocalPosition = new Vector3((i - 1) * 1.3f, 0f, 1.1f);
+            var colour = colours[i];
+            lamp.Add<Light>(l =>
             {
-                r.Mesh = PropMeshes.Ball;
-                r.SharedMaterial = glass;
-                r.CastsShadows = false;
+                l.Kind = LightKind.Point;
+                l.Color = colour;
+                l.Intensity = 2.2f;
+                l.Range = 9f;
             });
-            lamp.LocalScale = new Vector3(0.9f);
             lamp.IsActive = false;
         }
 

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Game.Level.Plan;
 
@@ -14,8 +15,11 @@ public sealed class BuiltLevel
     /// <summary>An object standing at the start pose.</summary>
     public required SceneObject StartPoint { get; init; }
 
-    /// <summary>The start gantry's lamps, whose objects are inactive until the countdown lights them: red, yellow, green.</summary>
+    /// <summary>The start gantry's lamps, whose objects (each with its light) are inactive until the countdown lights them: red, yellow, green.</summary>
     public required IReadOnlyList<SceneObject> StartLamps { get; init; }
+
+    /// <summary>The traffic light's body: its materials are the housing and the lamps' lenses (slots <see cref="Content.Track.TrackProps.LensSlots"/>), each with "_EmissionColor".</summary>
+    public required MeshRenderer TrafficLight { get; init; }
 
     /// <summary>The finish line's trigger, tagged "Finish".</summary>
     public required SceneObject FinishLine { get; init; }

@@ -65,6 +65,8 @@ public static class LevelBuilder
             lamps.Add(gantry.FindInSubtree(o => o.Name == name)!);
         }
 
+        var trafficLight = gantry.FindInSubtree(o => o.Name == TrackProps.TrafficLightName)!.Get<MeshRenderer>()!;
+
         var gate = TrackProps.FinishGate(root, plan.FinishPosition, plan.FinishRotation, plan.Pieces[^1].Spec.Width, m, fonts);
         var finishLine = gate.FindInSubtree(o => o.Name == "Finish")!;
 
@@ -122,6 +124,7 @@ public static class LevelBuilder
             Root = root,
             StartPoint = start,
             StartLamps = lamps,
+            TrafficLight = trafficLight,
             FinishLine = finishLine,
             Checkpoints = checkpoints,
             Items = built,

@@ -5,7 +5,7 @@ namespace Stuntway.Game.Platform.Driving;
 
 /// <summary>
 /// The driver's hands: keyboard (arrows or WASD, Space handbrake, Shift nitrous), gamepad (triggers, left stick,
-/// X handbrake, A nitrous) and the on-screen controls of the scheme in use, all at once, fed to the vehicle each
+/// right bumper handbrake, A nitrous) and the on-screen controls of the scheme in use, all at once, fed to the vehicle each
 /// frame while it is the active player vehicle. In the tilt scheme the keyboard and gamepad tilt the device.
 /// </summary>
 public sealed class DriverInput : Component
@@ -38,7 +38,7 @@ public sealed class DriverInput : Component
         throttle = float.Max(throttle, input.RightTrigger);
         var brake = input.IsHeld(Key.Down) || input.IsHeld(Key.S) ? 1f : 0f;
         brake = float.Max(brake, input.LeftTrigger);
-        var handbrake = input.IsHeld(Key.Space) || input.IsHeld(GamepadButton.FaceLeft);
+        var handbrake = input.IsHeld(Key.Space) || input.IsHeld(GamepadButton.RightShoulder);
         var nitrous = input.WasPressed(Key.LeftShift) || input.WasPressed(Key.RightShift) || input.WasPressed(GamepadButton.FaceDown);
 
         if (DrivingSetup.ControlScheme == TouchControlScheme.Gyro)

@@ -163,7 +163,7 @@ public sealed class DrivingControls : Component
 
     private static bool PadDrives(InputState input) =>
         input.GamepadConnected && (input.LeftStick.LengthSquared() > 0.09f || input.LeftTrigger > 0.15f || input.RightTrigger > 0.15f
-            || input.IsHeld(GamepadButton.FaceDown) || input.IsHeld(GamepadButton.FaceLeft));
+            || input.IsHeld(GamepadButton.FaceDown) || input.IsHeld(GamepadButton.RightShoulder));
 
     private static float Pedal(float push) => float.Clamp((push - 0.15f) / 0.85f, 0f, 1f);
 
