@@ -74,20 +74,34 @@ public abstract class UiControl : Component
     protected abstract void OnPressed();
 
     /// <summary>The pointer went down on the control.</summary>
-    internal virtual void PointerDown(UiSystem ui, Vector2 point)
-    {
-    }
+    internal virtual void PointerDown(UiSystem ui, Vector2 point) => OnPointerDown(point);
 
     /// <summary>The pointer moved while held after going down on the control.</summary>
-    internal virtual void PointerDrag(UiSystem ui, Vector2 point)
+    internal virtual void PointerDrag(UiSystem ui, Vector2 point) => OnPointerDrag(point);
+
+    /// <summary>True: a press that moves is the control's own drag (a slider), never a scroll of the view round it.</summary>
+    internal virtual bool TakesDrag => DragsItself;
+
+    /// <summary>An arrow key or the d-pad while focused; true when the control used it (a slider steps).</summary>
+    internal virtual bool Step(int dx, int dy) => OnStep(dx, dy);
+
+    // The same four for controls made outside the engine (a colour picker's areas, say).
+
+    /// <summary>The pointer went down on the control, at window point <paramref name="point"/>.</summary>
+    protected virtual void OnPointerDown(Vector2 point)
     {
     }
 
-    /// <summary>True: a press that moves is the control's own drag (a slider), never a scroll of the view round it.</summary>
-    internal virtual bool TakesDrag => false;
+    /// <summary>The pointer moved to <paramref name="point"/> while held after going down on the control.</summary>
+    protected virtual void OnPointerDrag(Vector2 point)
+    {
+    }
 
-    /// <summary>An arrow key or the d-pad while focused; true when the control used it (a slider steps).</summary>
-    internal virtual bool Step(int dx, int dy) => false;
+    /// <summary>True: a press that moves drags the control's own value, never the scroll view round it.</summary>
+    protected virtual bool DragsItself => false;
+
+    /// <summary>An arrow key or the d-pad while focused (x right, y down); true when the control used it.</summary>
+    protected virtual bool OnStep(int dx, int dy) => false;
 
     /// <summary>Eases the visual's tint towards the colour of the current state.</summary>
     internal void UpdateTint(float realDelta)

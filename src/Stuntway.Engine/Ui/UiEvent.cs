@@ -5,7 +5,8 @@ namespace Stuntway.Engine.Ui;
 /// <summary>The listeners of a control's event (a click).</summary>
 public sealed class UiEvent : UiListeners<Action>
 {
-    internal UiEvent(Component owner)
+    /// <summary>An event of <paramref name="owner"/>, which is named when a listener throws (components outside the engine make their own).</summary>
+    public UiEvent(Component owner)
         : base(owner)
     {
     }

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Gallery;
 using Stuntway.Game.Content.Gameplay;
+using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
@@ -31,6 +32,7 @@ public static class SceneList
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
         catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
+        catalog.Add(GarageTestScene.Name, GarageTestScene.Build);
         return catalog;
     }
 }

@@ -202,6 +202,54 @@ public sealed class PlayerSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_garage_opens_over_the_vehicle_on_show_and_its_choices_stay_with_that_vehicle()
+    {
+        game.Start("PlayerSelection");
+        Click("NextBtn");
+        Click("PrevBtn");
+        Click("customizeBtn");
+        Host.Step(0.5);
+        Assert.True(Shown("GaragePanel") && !Shown("SelectionPanel"));
+        Click("WheelsTab");
+        Click("Wheel3");
+        Click("BackToSelection");
+        Host.Step(0.5);
+        Assert.True(!Shown("Garage") && Shown("SelectionPanel"));
+        Assert.Equal([2, -1], SaveData.Instance!.Players.Take(2).Select(p => p.SelectedWheelIndex));
+        Assert.Contains("\"SelectedWheelIndex\": 2", File.ReadAllText(game.SavePath), StringComparison.Ordinal);
+
+        // The next vehicle keeps its own wheels; coming back, the first wears the chosen set again.
+        Click("NextBtn");
+        Assert.True(OwnWheelsShown(1));
+        Click("PrevBtn");
+        Assert.False(OwnWheelsShown(0));
+        Assert.Equal([2, -1], SaveData.Instance!.Players.Take(2).Select(p => p.SelectedWheelIndex));
+    }
+
+    // Whether vehicle i stands on its own wheels (the factory names them "Wheel", one under each holder).
+    private bool OwnWheelsShown(int i)
+    {
+        var model = game.Selection.Players[i].PlayerObject!;
+        var wheels = new List<SceneObject>();
+        void Collect(SceneObject o)
+        {
+            foreach (var child in o.Children)
+            {
+                if (child.Name == "Wheel")
+                {
+                    wheels.Add(child);
+                }
+
+                Collect(child);
+            }
+        }
+
+        Collect(model);
+        Assert.NotEmpty(wheels);
+        return wheels.All(w => w.IsActiveInTree);
+    }
+
+    [Fact]
     public void Each_vehicle_shown_drops_onto_the_stage_and_its_landing_is_heard()
     {
         game.Start("PlayerSelection");

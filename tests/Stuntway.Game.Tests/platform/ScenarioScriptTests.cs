@@ -77,7 +77,7 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("click Nowhere", 1, "script line 1: expected a control named Nowhere a player could press within 10 s, saw no active control named Nowhere")]
     [InlineData("scene MainMenu 0.5", 1, "script line 1: expected scene MainMenu within 0.5 s, saw scene DriveSandbox")]
     [InlineData("screenshot shot.png", 1, "script line 1: expected a screenshot in shot.png, saw: screenshots need the window")]
-    [InlineData("wait 1\nclik Play", 2, "script line 2: unknown step 'clik' (steps: ad, autopilot, click, expect, expect-text, hold, key, scene, screenshot, type, wait, waitfor)")]
+    [InlineData("wait 1\nclik Play", 2, "script line 2: unknown step 'clik' (steps: ad, autopilot, click, expect, expect-text, hold, key, paint, scene, screenshot, type, wait, waitfor)")]
     [InlineData("hold Up", 2, "script line 1: hold takes 2 arguments, not 1")]
     [InlineData("key Ctrl", 2, "script line 1: key: 'Ctrl' is not a key")]
     [InlineData("# fine\nwait soon", 2, "script line 2: wait needs a number of seconds")]

@@ -4,11 +4,13 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
+using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Sound;
 using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Frontend.PlayerSelection;
+using Stuntway.Game.Garage;
 using Stuntway.Game.Session;
 
 namespace Stuntway.Game.Content.Selection;
@@ -16,16 +18,15 @@ namespace Stuntway.Game.Content.Selection;
 /// <summary>
 /// The vehicle selection scene: the roster's five vehicles on a turntable in the sky, the panel with the vehicle's
 /// name, lock badge and ratings, the carousel arrows, play, customise and buy, the purchase dialogs, the coin
-/// balance, the player's badge and the loading screen. The garage opens over the same showroom: its panel goes under
-/// the canvas's "Garage" object (inactive until customise), its camera is the showroom's rig ("CameraRig": "CameraPivot"
-/// and "Main Camera").
+/// balance, the player's badge and the loading screen. The garage opens over the same showroom: its panel lies under
+/// the canvas's "Garage" object (inactive until customise) and orbits the showroom's camera round its pivot.
 /// </summary>
 public static class PlayerSelectionScene
 {
     public const string Name = "PlayerSelection";
 
     /// <summary>The layer of the vehicles' bodies, for the garage's painting rays.</summary>
-    public const int PaintLayer = 8;
+    public const int PaintLayer = GarageLayers.PaintedBody;
 
     /// <summary>The layer of the body that drops the vehicles onto the stage (it never meets a painted body).</summary>
     public const int LanderLayer = 9;
@@ -82,11 +83,16 @@ public static class PlayerSelectionScene
         Arrows(kit, panel, selection);
         Actions(kit, panel, selection);
 
-        // The garage panel's place: the garage fills it and the customise button opens it.
+        // The garage, in a holder of its own: customise opens it over the vehicle on show, its back button and Esc
+        // bring the selection's panel back.
         var garage = canvas.CreateChild("Garage");
         garage.Add(UiRect.Stretch());
         garage.IsActive = false;
         selection.GaragePanel = garage;
+        var link = new VehicleSelectionLink(() => selection.Players, listener => selection.onSelectionChanged += listener);
+        var garageScreen = GaragePanel.Build(scene, garage, link, panel, showroom.Eye, showroom.Pivot, PaintLayer);
+        ui.customizeBtn!.Get<Button>()!.Clicked.Add(garageScreen.Open);
+        garageScreen.Closed.Add(selection.CloseGarage);
 
         PurchaseDialogs.Build(kit, scene, selection);
         var loading = LoadingCover.Build(kit, scene, () => selection.Players[selection.GetCurrent()].Name.ToUpperInvariant(), percentage: false);

@@ -5,10 +5,10 @@ using Stuntway.Game.Frontend.PlayerSelection;
 namespace Stuntway.Game.Content.Selection;
 
 /// <summary>
-/// The showroom's camera: it circles the vehicle slowly, so the player sees it from every side, and always looks at
-/// its pivot, the aim shifted sideways by <see cref="Shift"/> so the car sits beside the selection's panel. While the
-/// garage is open the garage's orbit moves it and this only turns it; back in the selection it glides round again
-/// from wherever the garage left it. (The car stands still: its painting collider never has to move.)
+/// The showroom's camera: it circles the vehicle slowly, so the player sees it from every side, and looks at its
+/// pivot, the aim shifted sideways by <see cref="Shift"/> so the car sits beside the selection's panel. While the
+/// garage is open the garage's orbit places and aims it; back in the selection it glides round again from wherever
+/// the garage left it. (The car stands still: its painting collider never has to move.)
 /// </summary>
 public sealed class ShowroomCamera : Component
 {
@@ -48,6 +48,7 @@ public sealed class ShowroomCamera : Component
         }
 
         orbiting = false;
+        placed = Object.Position;
         Aim();
     }
 
@@ -58,27 +59,24 @@ public sealed class ShowroomCamera : Component
             return;
         }
 
-        if (Selection is { IsGarageOpen: true })
+        // The garage's orbit has the camera while the garage is open, and whatever else moves it (the garage easing
+        // it home) has the last word: the circle waits, and is taken up again from there once it is left alone.
+        if (Selection is { IsGarageOpen: true } || Object.Position != placed)
         {
             orbiting = false;
-        }
-        else
-        {
-            Circle(Pivot.Position);
+            placed = Object.Position;
+            return;
         }
 
+        Circle(Pivot.Position);
         Aim();
     }
 
     private void Circle(Vector3 pivot)
     {
         var offset = Object.Position - pivot;
-
-        // Anything else that moved the camera since (the garage easing it home) has the last word: the circle is
-        // taken up again from there.
-        if (!orbiting || Object.Position != placed)
+        if (!orbiting)
         {
-            // Take up the circle where the camera is now.
             orbiting = true;
             angle = float.Atan2(offset.Z, offset.X);
             radius = new Vector2(offset.X, offset.Z).Length();

@@ -20,7 +20,7 @@ public static class ShowroomSet
     public const float StageTop = 0f;
 
     /// <summary>What the screen and the garage reach into.</summary>
-    public sealed record Parts(SceneObject Turntable, SceneObject Stand, SceneObject Pivot, ShowroomCamera Camera, ShowroomDrop Drop);
+    public sealed record Parts(SceneObject Turntable, SceneObject Stand, SceneObject Pivot, Camera Eye, ShowroomCamera Camera, ShowroomDrop Drop);
 
     public static Parts Build(Scene scene, TrackMaterials m, int landerLayer, int paintLayer)
     {
@@ -47,7 +47,7 @@ public static class ShowroomSet
         pivot.Position = new Vector3(0f, StageTop + 0.8f, 0f);
         var eye = rig.CreateChild("Main Camera");
         eye.Position = new Vector3(-8f, StageTop + 1.95f, -9.3f);
-        eye.Add<Camera>(c =>
+        var lens = eye.Add<Camera>(c =>
         {
             c.FieldOfView = 32f;
             c.NearClip = 0.1f;
@@ -66,7 +66,7 @@ public static class ShowroomSet
             d.Stand = stand;
             d.StageTop = StageTop;
         });
-        return new Parts(turntable, stand, pivot, camera, drop);
+        return new Parts(turntable, stand, pivot, lens, camera, drop);
     }
 
     private static void Deck(SceneObject root, TrackMaterials m)

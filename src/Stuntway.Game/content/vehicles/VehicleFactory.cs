@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
+using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Content.Vehicles;
@@ -32,6 +33,13 @@ public static class VehicleFactory
         var drive = VehicleAssembly.Equip(root, VehicleRoster.Tuning(index), kit.Frame, player, kit.Exhausts);
         var built = VehicleModel.Build(index, root, kit, VehicleWheelHolders.Find(root));
         built.Drive = drive;
+
+        // The player's car wears the garage's choices of the current vehicle; other cars keep their own look.
+        if (player)
+        {
+            CustomizerFitting.Fit(built, forShow: false);
+        }
+
         root.LocalPosition = Vector3.Transform(position, parent.WorldToLocal);
         root.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
         root.SetParent(parent, keepWorldPose: false);
@@ -82,6 +90,7 @@ public static class VehicleFactory
             built.Smoke = smoke.Add<SmokePreview>();
         }
 
+        CustomizerFitting.Fit(built, forShow: true);
         root.SetParent(parent, keepWorldPose: false);
         return built;
     }
