@@ -1,5 +1,6 @@
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
+using Stuntway.Game.Frontend;
 using Stuntway.Game.Level.Data;
 using Stuntway.Game.Platform.Driving;
 using Stuntway.Game.Session;
@@ -14,8 +15,8 @@ namespace Stuntway.Game.Level.Ghosts;
 /// </summary>
 public sealed class GhostRace : Component
 {
-    /// <summary>The player's switch for the ghost car: 1 shows it, 0 hides it.</summary>
-    public const string PreferenceKey = "GhostCar";
+    /// <summary>The player's switch for the ghost car (the settings panel's): 1 shows it, 0 hides it, on when absent.</summary>
+    public const string PreferenceKey = PlayerSwitches.GhostKey;
 
     /// <summary>The level played (1-based); 0 takes the session's chosen level.</summary>
     public int Level { get; set; }
@@ -75,7 +76,7 @@ public sealed class GhostRace : Component
             store.Offer(run);
         };
 
-        if (Runtime.Preferences.GetInt(PreferenceKey, 1) == 1 && store.Load(level, vehicle, hash) is { } best)
+        if (PlayerSwitches.IsOn(Runtime.Preferences, PreferenceKey) && store.Load(level, vehicle, hash) is { } best)
         {
             Ghost = GhostLook.Build(Scene.Root, best, translucent: true);
             Ghost.Recorder = Recorder;
