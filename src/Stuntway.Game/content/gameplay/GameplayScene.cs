@@ -12,6 +12,7 @@ using Stuntway.Game.Content.Track;
 using Stuntway.Game.Level;
 using Stuntway.Game.Level.Build;
 using Stuntway.Game.Level.Data;
+using Stuntway.Game.Level.Ghosts;
 using Stuntway.Game.Level.Items;
 using Stuntway.Game.Level.Plan;
 using Stuntway.Game.Level.Records;
@@ -232,6 +233,9 @@ public static class GameplayScene
             a.Tips = tips;
             a.Results = [complete.Object, final.Object, failed.Object];
         });
+
+        // The best run of this level with this vehicle races along as a see-through ghost (the player's "GhostCar" switch).
+        play.Add<GhostRace>();
 
         Wire(controller, rules, keys, gun, hud, objective, typing, tutorial, tipButtons, pause, help, exit, complete, final, failed);
     }

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Stuntway.Game.Content.Vehicles;
+
+namespace Stuntway.Game.Tests.Level;
+
+/// <summary>
+/// The test assembly's own entry point: run as a child process (dotnet exec Stuntway.Game.Tests.dll autopilot-runs
+/// 3,7,12) it plays each listed level with every vehicle in the gameplay scene and prints one line per run. The runs are deterministic and
+/// share nothing, so several children drive the 40 levels side by side (the game's session is process-wide, so one
+/// process drives one run at a time).
+/// </summary>
+public static class AutopilotChild
+{
+    public const string Command = "autopilot-runs";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2 || args[0] != Command)
+        {
+            Console.Error.WriteLine("Drives levels with every vehicle: dotnet exec Stuntway.Game.Tests.dll " + Command + " LEVEL[,LEVEL...]");
+            return 2;
+        }
+
+        foreach (var level in args[1].Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)))
+        {
+            for (var vehicle = 0; vehicle < VehicleRoster.Count; vehicle++)
+            {
+                Console.WriteLine(AutopilotRunTests.Play(level, vehicle).ToLine());
+            }
+        }
+
+        return 0;
+    }
+}
