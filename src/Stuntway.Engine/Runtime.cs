@@ -183,6 +183,7 @@ public sealed class Runtime
 
             // 4. Start hooks, then frame hooks in hierarchy order.
             RunStarts();
+            scene.MarkStarted();
             CollectHooks(scene.Root, late: false);
             for (var i = 0; i < hookBatch.Count; i++)
             {
