@@ -52,6 +52,7 @@ public sealed class Runtime
         // Run-wide services last: they may use everything above while they set up.
         Services = new RunServices(this);
         Services.Add(Services.Fade);
+        Services.Add(Services.Music);
         foreach (var service in options.Services)
         {
             Services.Add(service);
