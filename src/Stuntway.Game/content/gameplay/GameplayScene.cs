@@ -69,13 +69,10 @@ public static class GameplayScene
 
         var sfx = scene.Create(Dorvo_GameController.SfxParentName);
         var music = sfx.CreateChild("Music");
-        music.Add<AudioSource>(a =>
+        music.Add<SceneMusic>(m =>
         {
-            a.Clip = number % 2 == 1 ? GameMusic.Drive : GameMusic.DriveNight;
-            a.Loop = true;
-            a.PlayOnEnable = true;
-            a.Volume = 0.45f;
-            a.Priority = 200;
+            m.Clip = number % 2 == 1 ? GameMusic.Drive : GameMusic.DriveNight;
+            m.Volume = 0.8f;
         });
         var countDown = sfx.CreateChild("CountDown");
         countDown.Add<AudioSource>(a =>
