@@ -34,6 +34,7 @@ internal sealed class CommandLine
     private readonly Option<int?> level;
     private readonly Option<int?> vehicle;
     private readonly Option<bool> autopilot;
+    private readonly Option<string?> window;
 
     /// <summary>Declares the options. With <paramref name="sceneNames"/>, --scene accepts and completes only those.</summary>
     public CommandLine(IReadOnlyCollection<string>? sceneNames = null)
@@ -83,9 +84,12 @@ internal sealed class CommandLine
             (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= lastVehicle);
         autopilot = new Option<bool>("--autopilot") { Description = "The automated driver plays the levels. Headless, a level started with --level runs as fast as it can until its result, and the exit code says whether it was won (0) or not (1)." };
 
+        window = Text("--window", "WxH", "Open the window at W by H pixels (1280x720 unless given).", "--window needs a size such as 1920x1080", WindowProblem);
+        window.CompletionSources.Add("1280x720", "1920x1080");
+
         Root = new RootCommand("Stuntway: drive a stunt track in the sky past checkpoints and stars to the finish.")
         {
-            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, replay, noAds, noAnalytics, level, vehicle, autopilot,
+            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, replay, noAds, noAnalytics, level, vehicle, autopilot, window,
         };
         Root.Validators.Add(result =>
         {
@@ -200,6 +204,7 @@ internal sealed class CommandLine
         Level = result.GetValue(level),
         Vehicle = result.GetValue(vehicle),
         Autopilot = result.GetValue(autopilot),
+        WindowSize = result.GetValue(window) is { } size && TryReadSize(size, out var width, out var height) ? (width, height) : null,
         Arguments = result.Tokens.Select(t => t.Value).ToArray(),
     };
 
@@ -263,6 +268,31 @@ internal sealed class CommandLine
         {
             return $"--replay: '{path}' cannot be read: {e.Message}";
         }
+    }
+
+    // The smallest window the screens are laid out for, and a bound well past any display.
+    private const int SmallestWindowSide = 320;
+    private const int LargestWindowSide = 16384;
+
+    private static bool TryReadSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var cross = text.IndexOfAny(['x', 'X']);
+        return cross > 0
+            && int.TryParse(text.AsSpan(0, cross), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(cross + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height);
+    }
+
+    private static string? WindowProblem(string text)
+    {
+        if (!TryReadSize(text, out var width, out var height))
+        {
+            return $"--window needs a size such as 1920x1080, not '{text}'";
+        }
+
+        return width is < SmallestWindowSide or > LargestWindowSide || height is < SmallestWindowSide or > LargestWindowSide
+            ? $"--window needs each side from {SmallestWindowSide} to {LargestWindowSide} pixels, not '{text}'"
+            : null;
     }
 
     private static string? ScreenshotProblem(string path)

@@ -48,6 +48,9 @@ internal sealed record LaunchOptions
     /// <summary>The automated driver plays the levels.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The window's size in pixels; null: the window's own default (1280×720).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>True when the run starts in the gameplay scene with a level and vehicle of its own.</summary>
     public bool PlaysLevel => Level != null || Vehicle != null;
 

@@ -56,7 +56,9 @@ internal sealed class Launcher
             return 1;
         }
 
-        using var window = new DesktopHost(RuntimeOptions(), new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        var defaults = new DesktopHostOptions();
+        var (width, height) = options.WindowSize ?? (defaults.Width, defaults.Height);
+        using var window = new DesktopHost(RuntimeOptions(), new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = width, Height = height });
         StartFirstScene(window.Runtime);
         if (options.ScriptPath != null)
         {

@@ -23,6 +23,7 @@ public class CommandLineTests
         var shot = CommandLine.Parse(["--frames", "600", "--screenshot", "shots/Sky.PNG"], out error)!;
         Assert.Equal("", error);
         Assert.Equal("shots/Sky.PNG", shot.ScreenshotPath);
+        Assert.Equal((1920, 1080), CommandLine.Parse(["--window", "1920x1080"], out error)!.WindowSize);
         Assert.Equivalent(new LaunchOptions(), CommandLine.Parse([], out _));
     }
 
@@ -55,6 +56,11 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "shot")]
     [InlineData("--screenshot", "shot.png", "--headless")]
+    [InlineData("--window", "1920")]
+    [InlineData("--window", "1920x")]
+    [InlineData("--window", "-1920x1080")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "99999x1080")]
     [InlineData("--fullscreen-please")]
     [InlineData("game.exe")]
     [InlineData("@options.txt")]

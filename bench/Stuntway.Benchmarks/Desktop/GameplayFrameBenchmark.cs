@@ -15,7 +15,9 @@ namespace Stuntway.Benchmarks.Desktop;
 /// A frame in the window at the medium quality level (hidden, 1280×720, uncapped): the gameplay scene with the
 /// autopilot driving level 5 (the HUD, the dashboard, the level's track, scenery and lights, the chase camera)
 /// against the drive sandbox with its car at the start, in one run. The gameplay frame should be no slower than
-/// the sandbox's and must allocate nothing once steady. Needs a display: run it under xvfb-run -a.
+/// the sandbox's and must allocate nothing once steady. The standing sandbox's view does not change, so its frame
+/// shows the kept picture again; the sandbox drawn afresh every frame is alongside, the cost of drawing a view at
+/// all. Needs a display: run it under xvfb-run -a.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15, invocationCount: 60)]
@@ -30,6 +32,13 @@ public class GameplayFrameBenchmark
         Open();
         host.Runtime.StartIn(DriveSandboxScene.Name);
         Run(120);
+    }
+
+    [GlobalSetup(Target = nameof(SandboxRedrawn))]
+    public void SetupSandboxRedrawn()
+    {
+        SetupSandbox();
+        host.Renderer.KeepsUnchangedPictures = false;
     }
 
     [GlobalSetup(Target = nameof(Gameplay))]
@@ -58,6 +67,9 @@ public class GameplayFrameBenchmark
 
     [Benchmark(Baseline = true, Description = "Frame: drive sandbox, medium quality")]
     public void Sandbox() => host.Frame(1f / 60f);
+
+    [Benchmark(Description = "Frame: drive sandbox drawn afresh every frame, medium quality")]
+    public void SandboxRedrawn() => host.Frame(1f / 60f);
 
     [Benchmark(Description = "Frame: gameplay, level 5 driven by the autopilot, medium quality")]
     public void Gameplay() => host.Frame(1f / 60f);

@@ -22,6 +22,9 @@ public sealed class VehicleCustomizer : Component
 
     public const string MaskTextureFile = TextureFileName + "_mask." + TextureExtension;
 
+    /// <summary>How the names of materials in the body's colour but not its paint begin (mirror housings): they take the body colour.</summary>
+    public const string PaintMatchedName = "Paint-Matched";
+
     /// <summary>The body colour the resets bring back.</summary>
     public Color defaultBodyColor = Color.White;
 
@@ -46,6 +49,7 @@ public sealed class VehicleCustomizer : Component
     private readonly List<SceneObject> newWheels = [];
     private readonly List<SceneObject> holders = [];
     private List<Material>? bodyMats;
+    private readonly List<Material> paintMatched = [];
     private string myPaintedMainTexturePath = "";
     private string myPaintedMaskTexturePath = "";
     private Texture? myPaintedMainTexture;
@@ -80,6 +84,11 @@ public sealed class VehicleCustomizer : Component
         }
 
         foreach (var material in bodyMats)
+        {
+            material.Color = clr;
+        }
+
+        foreach (var material in paintMatched)
         {
             material.Color = clr;
         }
@@ -309,17 +318,19 @@ public sealed class VehicleCustomizer : Component
         bodyMats ??= [];
         bodyMats.Clear();
         FindBodyMaterials(Object, bodyMats, firstOnly: false);
+        paintMatched.Clear();
+        Walk(Object, paintMatched, firstOnly: false, IsPaintMatched);
     }
 
     /// <summary>
     /// Appends the body materials of the renderers of <paramref name="root"/> and its active descendants (the object
     /// first, then depth first, each renderer's own instances in slot order): those whose name, lower-cased, contains "body".
     /// </summary>
-    internal static void FindBodyMaterials(SceneObject root, List<Material> into, bool firstOnly) => Walk(root, into, firstOnly);
+    internal static void FindBodyMaterials(SceneObject root, List<Material> into, bool firstOnly) => Walk(root, into, firstOnly, IsBody);
 
     // By the objects' own switches, not their standing in the tree: while a vehicle is being switched on, its
     // customiser runs before the vehicle's parts count as live, and the parts are what it looks for.
-    private static bool Walk(SceneObject node, List<Material> into, bool firstOnly)
+    private static bool Walk(SceneObject node, List<Material> into, bool firstOnly, Func<Material, bool> wanted)
     {
         if (!node.IsActive)
         {
@@ -333,11 +344,11 @@ public sealed class VehicleCustomizer : Component
                 continue;
             }
 
-            // Only a renderer that has a body material gets its own copies; the trim and glass stay shared.
+            // Only a renderer that has a wanted material gets its own copies; the trim and glass stay shared.
             var any = false;
             foreach (var m in renderer.SharedMaterials)
             {
-                any |= IsBody(m);
+                any |= wanted(m);
             }
 
             if (!any)
@@ -347,7 +358,7 @@ public sealed class VehicleCustomizer : Component
 
             foreach (var material in renderer.Materials)
             {
-                if (IsBody(material))
+                if (wanted(material))
                 {
                     into.Add(material);
                     if (firstOnly)
@@ -360,7 +371,7 @@ public sealed class VehicleCustomizer : Component
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            if (Walk(node.Child(i), into, firstOnly) && firstOnly)
+            if (Walk(node.Child(i), into, firstOnly, wanted) && firstOnly)
             {
                 return true;
             }
@@ -370,6 +381,9 @@ public sealed class VehicleCustomizer : Component
     }
 
     private static bool IsBody(Material material) => material.Name.Contains("body", StringComparison.OrdinalIgnoreCase);
+
+    // Parts in the body's colour but not its paint (mirror housings): they follow the colour, never the painted textures.
+    private static bool IsPaintMatched(Material material) => material.Name.StartsWith(PaintMatchedName, StringComparison.Ordinal);
 
     private void LoadPaintedTextures()
     {

@@ -97,6 +97,27 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(fill, levels.FillBar!.FillAmount, 1e-6f);
     }
 
+    [Fact]
+    public void The_loading_bar_fills_through_the_pause_and_the_load_and_is_full_when_the_level_shows()
+    {
+        game.WriteSave(coins: 0, level: 1);
+        var host = game.Start("LevelSelection");
+        var bar = game.Levels.FillBar!;
+        Assert.True(host.ClickOn("1"));
+
+        var fills = new List<float>();
+        for (var frame = 0; frame < 600 && host.Scene.Name == "LevelSelection"; frame++)
+        {
+            fills.Add(bar.FillAmount);
+            host.Frame();
+        }
+
+        Assert.NotEqual("LevelSelection", host.Scene.Name);
+        Assert.Equal(fills.Order(), fills);
+        Assert.InRange(fills[fills.Count / 2], 0.2f, 0.9f);
+        Assert.Equal(1f, bar.FillAmount);
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(30, true)]

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Garage;
@@ -171,5 +172,42 @@ public sealed class GarageScreenTests : IDisposable
         garage.Handler.BackToCustomization();
         Assert.Null(garage.Host.Scene.FindByName("MainPanel"));
         Assert.False(garage.Handler.texturePainterTools!.IsActive);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void EveryVehicleFitsTheViewBesideTheCardWhenTheGarageOpens(int width, int height)
+    {
+        var screen = new ScreenSize(width, height);
+        garage.Host.Runtime.Screen = screen;
+        var camera = garage.Host.Scene.FindByName("Camera")!.Get<Camera>()!;
+        for (var v = 0; v < garage.Selection.Players.Length; v++)
+        {
+            garage.Open();
+            garage.Host.Step(1.5);
+            var card = garage.Host.Scene.FindByName("GarageTabs")!.Get<UiRect>()!.ScreenBox;
+            Assert.InRange(card.Left, width * 0.4f, width - 1f);
+
+            // Every part's bounding sphere, seen from the settled camera, lies in the window left of the card.
+            var eye = camera.Object;
+            foreach (var part in garage.Vehicle.Object.FindAllInTree<MeshRenderer>())
+            {
+                var (centre, radius) = part.WorldBounds();
+                foreach (var side in new[] { eye.Right, -eye.Right, eye.Up, -eye.Up })
+                {
+                    var p = camera.WorldToScreenPoint(centre + (side * radius), screen);
+                    var where = $"{garage.Selection.Players[v].Name} {part.Object.Name} at {p} in {width}x{height}";
+                    Assert.True(p.X >= 0f && p.X <= card.Left && p.Y >= 0f && p.Y <= height, where);
+                }
+            }
+
+            garage.Host.Tap(Key.Escape);
+            garage.Host.Step(1);
+            garage.Selection.Next();
+            garage.Host.Step(0.3);
+        }
     }
 }

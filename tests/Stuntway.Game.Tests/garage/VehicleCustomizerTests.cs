@@ -118,6 +118,29 @@ public sealed class VehicleCustomizerTests : IDisposable
     }
 
     [Fact]
+    public void TheMirrorHousingsFollowTheBodyColourButNeverTakeThePaintedTextures()
+    {
+        var car = garage.Vehicle;
+        var painted = new Texture(4, 4, TextureFormat.Rgb24);
+        painted.Fill(Color.Red);
+        Directory.CreateDirectory(car.TextureDirectory);
+        File.WriteAllBytes(Path.Combine(car.TextureDirectory, VehicleCustomizer.MainTextureFile), painted.ToPng());
+        garage.Record.BodyColor = "#00FF00FF";
+        Reactivate();
+
+        var housing = car.Object.FindInSubtree(o => o.Name == "PaintMatched")!.Get<MeshRenderer>()!.Materials[0];
+        Assert.Equal(new Color(0f, 1f, 0f), housing.Color);
+        Assert.Null(housing.MainTexture);
+        Assert.IsType<Texture>(car.BodyMaterials[0].MainTexture);
+
+        car.ChangeBodyColor(Color.Blue);
+        Assert.Equal(Color.Blue, housing.Color);
+        car.ResetToDefault();
+        Assert.Equal(car.defaultBodyColor, housing.Color);
+        Assert.Null(housing.MainTexture);
+    }
+
+    [Fact]
     public void AResetWithNoDirectoryStillBringsBackTheDefaultsAndTheStoredColourReturnsLater()
     {
         var car = garage.Vehicle;

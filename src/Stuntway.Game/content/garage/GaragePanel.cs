@@ -226,6 +226,7 @@ public static class GaragePanel
             s.Handler = handler;
             s.Orbit = orbit;
             s.Panel = root;
+            s.Sheet = panel;
             s.VehicleName = vehicleName;
             s.Hint = hint;
             s.Selection = selection;

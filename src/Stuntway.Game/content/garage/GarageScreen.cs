@@ -17,6 +17,9 @@ public sealed class GarageScreen : Component
 {
     private const float ReturnSeconds = 0.6f;
 
+    // A little air round the vehicle at the edges of its room.
+    private const float FitMargin = 1.04f;
+
     private readonly UiEvent closed;
     private Vector3 homePosition;
     private Quaternion homeRotation;
@@ -36,6 +39,9 @@ public sealed class GarageScreen : Component
 
     /// <summary>The garage's own panel (the tabs and pages).</summary>
     public SceneObject? Panel { get; set; }
+
+    /// <summary>The card of tabs and pages at the window's right: the vehicle is framed in the part of the view beside it.</summary>
+    public SceneObject? Sheet { get; set; }
 
     /// <summary>The line of hints under the view: how to turn the car, and on the decals page how to paint.</summary>
     public Text? Hint { get; set; }
@@ -81,7 +87,9 @@ public sealed class GarageScreen : Component
             homeRotation = eye.Rotation;
             returning = 0f;
             Orbit.StartFromCamera();
-            Orbit.desiredDistance = ModelViewControls.Clamp(float.Max(OpenDistance, ViewingDistance()), Orbit.minDistance, Orbit.maxDistance);
+            var fit = ViewingDistance();
+            Orbit.maxDistance = float.Max(Orbit.maxDistance, fit);
+            Orbit.desiredDistance = ModelViewControls.Clamp(float.Max(OpenDistance, fit), Orbit.minDistance, Orbit.maxDistance);
             Orbit.Enabled = true;
         }
 
@@ -146,10 +154,13 @@ public sealed class GarageScreen : Component
         }
     }
 
-    // Far enough back to see the whole vehicle on show beside the panel (the long pickup needs more than a hatchback).
+    // Far enough back that the whole vehicle on show fits the view beside the panel, whichever way the orbit turns
+    // it: the sphere round every part of it (taken about the pivot the camera aims by) must lie within the camera's
+    // height and within the free part of the window, which reaches from the left edge to as far right of the aim as
+    // the framing shift puts the pivot left of it, and never under the card of tabs.
     private float ViewingDistance()
     {
-        if (Handler?.CurrentVehicle is not { } vehicle)
+        if (Handler?.CurrentVehicle is not { } vehicle || Orbit?.targetObject is not { } pivot)
         {
             return 0f;
         }
@@ -157,10 +168,28 @@ public sealed class GarageScreen : Component
         var reach = 0f;
         foreach (var renderer in vehicle.Object.FindAllInTree<MeshRenderer>())
         {
-            reach = float.Max(reach, renderer.WorldBounds().Radius);
+            var (center, radius) = renderer.WorldBounds();
+            reach = float.Max(reach, Vector3.Distance(center, pivot.Position) + radius);
         }
 
-        return reach * 2.75f;
+        var fieldOfView = Orbit.camObject?.Get<Camera>()?.FieldOfView ?? 60f;
+        var screen = Runtime.Screen;
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 16f / 9f;
+        var halfHeight = float.DegreesToRadians(float.Clamp(fieldOfView, 1f, 179f)) * 0.5f;
+        var tanHalfWidth = float.Tan(halfHeight) * aspect;
+
+        // Angles left of the aim: the window's left edge, the pivot, and the free part's right edge (beyond the aim).
+        var leftEdge = float.Atan(tanHalfWidth);
+        var centre = float.Atan(Orbit.framingShift);
+        var rightEdge = float.Atan((2f * Orbit.framingShift) - tanHalfWidth);
+        if (Sheet?.Get<UiRect>()?.ScreenBox is { Width: > 0f } card && screen.Width > 0)
+        {
+            var cardEdge = ((2f * card.Left / screen.Width) - 1f) * tanHalfWidth;
+            rightEdge = float.Max(rightEdge, -float.Atan(cardEdge));
+        }
+
+        var room = float.Min(halfHeight, float.Min(leftEdge - centre, centre - rightEdge));
+        return room > 0.02f ? reach * FitMargin / float.Sin(room) : 0f;
     }
 
     private void Leave()

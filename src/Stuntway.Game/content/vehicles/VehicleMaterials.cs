@@ -37,9 +37,39 @@ public static class VehicleMaterials
         return m;
     }
 
-    public static Material HeadLamp() => Lamp("Head Lamp", new Color(0.95f, 0.97f, 1f), new Color(0.95f, 0.93f, 0.82f));
+    /// <summary>A lamp's glass: clear over the reflector, mirroring the sky, faintly lit from behind.</summary>
+    public static Material LampGlass(string name, Color lens, Color glow)
+    {
+        var m = new Material(Shader.VehicleBody, name) { Color = lens };
+        m.SetColor(MaterialProperties.EmissionColor, glow);
+        m.SetFloat(MaterialProperties.Glossiness, 1f);
+        return m;
+    }
 
-    public static Material TailLamp() => Lamp("Tail Lamp", new Color(0.75f, 0.04f, 0.05f), new Color(0.85f, 0.03f, 0.03f));
+    public static Material HeadLamp() => LampGlass("Head Lamp", new Color(0.62f, 0.68f, 0.76f), new Color(0.2f, 0.21f, 0.22f));
+
+    /// <summary>The bulb behind a head lamp's glass: the bright middle of the lamp.</summary>
+    public static Material HeadLampCore() => Lamp("Head Lamp Core", new Color(1f, 1f, 0.97f), new Color(1f, 0.97f, 0.86f));
+
+    public static Material TailLamp() => LampGlass("Tail Lamp", new Color(0.42f, 0.02f, 0.03f), new Color(0.32f, 0.01f, 0.01f));
+
+    public static Material TailLampCore() => Lamp("Tail Lamp Core", new Color(1f, 0.16f, 0.12f), new Color(1f, 0.1f, 0.06f));
+
+    /// <summary>Plastic in the body's colour without its paint texture: mirror housings.</summary>
+    public static Material PaintMatched(Color paint)
+    {
+        var m = new Material(Shader.VehicleBody, Stuntway.Game.Garage.VehicleCustomizer.PaintMatchedName + " Trim") { Color = paint };
+        m.SetFloat(MaterialProperties.Glossiness, 0.8f);
+        return m;
+    }
+
+    /// <summary>A mirror's glass: bright grey-blue that mirrors the sky.</summary>
+    public static Material MirrorGlass()
+    {
+        var m = new Material(Shader.VehicleBody, "Mirror Glass") { Color = new Color(0.58f, 0.66f, 0.76f) };
+        m.SetFloat(MaterialProperties.Glossiness, 1f);
+        return m;
+    }
 
     public static Material Indicator() => Lamp("Indicator", new Color(1f, 0.55f, 0.1f), new Color(0.55f, 0.28f, 0.03f));
 

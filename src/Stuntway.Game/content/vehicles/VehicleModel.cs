@@ -41,7 +41,7 @@ public static class VehicleModel
             {
                 r.Mesh = mesh;
                 r.SharedMaterial = material;
-                r.CastsShadows = kind is DetailMaterial.Trim or DetailMaterial.Chrome or DetailMaterial.Satin;
+                r.CastsShadows = kind is DetailMaterial.Trim or DetailMaterial.Chrome or DetailMaterial.Satin or DetailMaterial.PaintMatched;
             });
         }
 
@@ -88,6 +88,10 @@ public static class VehicleModel
         DetailMaterial.Chrome => VehicleMaterials.Chrome(),
         DetailMaterial.HeadLamp => VehicleMaterials.HeadLamp(),
         DetailMaterial.TailLamp => VehicleMaterials.TailLamp(),
+        DetailMaterial.HeadLampCore => VehicleMaterials.HeadLampCore(),
+        DetailMaterial.TailLampCore => VehicleMaterials.TailLampCore(),
+        DetailMaterial.PaintMatched => VehicleMaterials.PaintMatched(kit.Design.Paint),
+        DetailMaterial.MirrorGlass => VehicleMaterials.MirrorGlass(),
         DetailMaterial.Indicator => VehicleMaterials.Indicator(),
         DetailMaterial.ClearLens => VehicleMaterials.Lamp("Reversing Lamp", new Color(0.9f, 0.92f, 0.95f), new Color(0.25f, 0.25f, 0.27f)),
         DetailMaterial.Bezel => VehicleMaterials.Bezel(),

@@ -72,6 +72,10 @@ public sealed class Dorvo_LevelSelection : Component
 
     private const string LoadingScreenName = "Loading Screen";
 
+    // The pause after the loading ad (game seconds) and how much of the bar it fills.
+    private const float PauseSeconds = 3f;
+    private const float PauseShare = 0.6f;
+
     // "0%" to "100%", made once: the percentage changes every frame of a load.
     private static readonly string[] Percentages = MakePercentages();
 
@@ -168,10 +172,17 @@ public sealed class Dorvo_LevelSelection : Component
     /// <summary>The loading routine: the loading ad and its pause if asked for, then the next scene with its progress shown.</summary>
     public IEnumerator<Wait> LoadScene()
     {
+        // The pause before the load fills the first part of the bar as it passes; the load fills the rest.
+        var loadFrom = 0f;
         if (LoadingSequence)
         {
             Dorvo_AdsManager.ShowInterstitial(LoadingSequenceID, LoadingScreenName);
-            yield return Wait.Game(3);
+            loadFrom = PauseShare;
+            for (var waited = 0f; waited < PauseSeconds; waited += Time.Delta)
+            {
+                ShowProgress(PauseShare * waited / PauseSeconds);
+                yield return Wait.Frame;
+            }
         }
 
         async = Runtime.Scenes.LoadInBackground(NextScene.ToString());
@@ -189,11 +200,11 @@ public sealed class Dorvo_LevelSelection : Component
 
         while (!async.IsDone)
         {
-            ShowProgress(async.Progress);
+            ShowProgress(float.Lerp(loadFrom, 1f, async.Progress));
             yield return Wait.Frame;
         }
 
-        ShowProgress(async.Progress);
+        ShowProgress(1f);
     }
 
     /// <summary>The back button: back to the previous scene.</summary>

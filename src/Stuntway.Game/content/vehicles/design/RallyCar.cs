@@ -87,8 +87,7 @@ public static class RallyCar
         {
             var lamp = new Vector3(x, 0.75f, front - 0.1f);
             kit.Tube(DetailMaterial.Satin, lamp + new Vector3(0f, 0f, 0.07f), lamp, 0.09f, 16, new Color(0.12f, 0.12f, 0.13f));
-            kit.Disc(DetailMaterial.Chrome, lamp - new Vector3(0f, 0f, 0.002f), -Vector3.UnitZ, 0.09f, 0.075f, 16);
-            kit.Disc(DetailMaterial.HeadLamp, lamp - new Vector3(0f, 0f, 0.004f), -Vector3.UnitZ, 0.076f, 0f, 16);
+            kit.RoundLamp(lamp - new Vector3(0f, 0f, 0.002f), -Vector3.UnitZ, 0.09f, DetailMaterial.HeadLamp);
             kit.Box(DetailMaterial.Trim, new Vector3(0.03f, 0.1f, 0.03f), new Vector3(x, 0.68f, front - 0.08f));
         }
 

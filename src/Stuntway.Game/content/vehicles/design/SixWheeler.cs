@@ -106,7 +106,7 @@ public static class SixWheeler
         kit.Box(DetailMaterial.Trim, new Vector3(1.5f, 0.1f, 0.12f), bar);
         foreach (var x in new[] { -0.54f, -0.18f, 0.18f, 0.54f })
         {
-            kit.Disc(DetailMaterial.HeadLamp, bar + new Vector3(x, 0f, -0.062f), -Vector3.UnitZ, 0.04f, 0f, 12);
+            kit.RoundLamp(bar + new Vector3(x, 0f, -0.062f), -Vector3.UnitZ, 0.04f, DetailMaterial.HeadLamp, 12);
         }
 
         foreach (var x in new[] { -0.6f, 0.6f })
@@ -126,7 +126,7 @@ public static class SixWheeler
         foreach (var x in new[] { -0.35f, 0.35f })
         {
             kit.Tube(DetailMaterial.Satin, new Vector3(x, 1.82f, barZ + 0.04f), new Vector3(x, 1.82f, barZ - 0.04f), 0.08f, 14, new Color(0.12f, 0.12f, 0.13f));
-            kit.Disc(DetailMaterial.HeadLamp, new Vector3(x, 1.82f, barZ - 0.042f), -Vector3.UnitZ, 0.066f, 0f, 14);
+            kit.RoundLamp(new Vector3(x, 1.82f, barZ - 0.042f), -Vector3.UnitZ, 0.066f, DetailMaterial.HeadLamp, 14);
         }
 
         var spare = new PartBuilder();

@@ -71,12 +71,40 @@ public sealed class DetailKit
     public void Flat(View view, IReadOnlyList<Vector2> outline, DetailMaterial material, float lift = 0.006f, Color? color = null) =>
         ProjectedPatch.Add(this[material], Projector(view), outline, lift, color ?? DefaultColor(material));
 
-    /// <summary>A lamp: a dark housing with its lens inside it, the lens standing a little proud.</summary>
+    /// <summary>
+    /// A lamp: a dark housing, a bright reflector ring inside it, the glass over that and, in head and tail lamps,
+    /// the lit bulb in the middle, each standing a little proud of the one under it.
+    /// </summary>
     public void Lamp(View view, IReadOnlyList<Vector2> outline, DetailMaterial lens, float rim = 0.86f)
     {
         Flat(view, outline, DetailMaterial.Bezel, 0.006f);
-        Flat(view, Outline.Inset(outline, rim), lens, 0.011f);
+        Flat(view, Outline.Inset(outline, rim), DetailMaterial.Chrome, 0.009f);
+        Flat(view, Outline.Inset(outline, rim * 0.9f), lens, 0.012f);
+        if (CoreOf(lens) is { } core)
+        {
+            Flat(view, Outline.Inset(outline, rim * 0.5f), core, 0.015f);
+        }
     }
+
+    /// <summary>A round lamp facing <paramref name="facing"/>: a bright ring, the glass and the lit bulb in the middle.</summary>
+    public void RoundLamp(Vector3 center, Vector3 facing, float radius, DetailMaterial lens, int segments = 16)
+    {
+        var step = Vector3.Normalize(facing) * 0.002f;
+        Disc(DetailMaterial.Chrome, center, facing, radius, radius * 0.82f, segments);
+        Disc(lens, center + step, facing, radius * 0.84f, 0f, segments);
+        if (CoreOf(lens) is { } core)
+        {
+            Disc(core, center + (step * 2f), facing, radius * 0.42f, 0f, segments);
+        }
+    }
+
+    // The bright middle a lens has, if any.
+    private static DetailMaterial? CoreOf(DetailMaterial lens) => lens switch
+    {
+        DetailMaterial.HeadLamp => DetailMaterial.HeadLampCore,
+        DetailMaterial.TailLamp => DetailMaterial.TailLampCore,
+        _ => null,
+    };
 
     /// <summary>
     /// The same detail on both sides: <paramref name="draw"/> is called with the outline as given and with it
@@ -206,8 +234,8 @@ public sealed class DetailKit
             Box(DetailMaterial.Trim, new Vector3(0.1f * size, 0.025f, 0.05f), root + (arm * 0.5f));
             var housing = root + arm + new Vector3(side * 0.05f * size, 0.04f * size, 0f);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.12f);
-            Box(DetailMaterial.Trim, new Vector3(0.11f * size, 0.085f * size, 0.13f * size), housing, turn);
-            Box(DetailMaterial.Chrome, new Vector3(0.09f * size, 0.065f * size, 0.01f), housing + new Vector3(0f, 0f, 0.066f * size), turn);
+            Box(DetailMaterial.PaintMatched, new Vector3(0.11f * size, 0.085f * size, 0.13f * size), housing, turn);
+            Box(DetailMaterial.MirrorGlass, new Vector3(0.09f * size, 0.065f * size, 0.01f), housing + Vector3.Transform(new Vector3(0f, 0f, 0.066f * size), turn), turn);
         }
     }
 

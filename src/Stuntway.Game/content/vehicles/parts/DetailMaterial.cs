@@ -29,6 +29,18 @@ public enum DetailMaterial
     /// <summary>Reversing lamps and clear lenses.</summary>
     ClearLens,
 
+    /// <summary>The bright middle of a head lamp.</summary>
+    HeadLampCore,
+
+    /// <summary>The bright middle of a tail lamp.</summary>
+    TailLampCore,
+
+    /// <summary>Plastic in the body's colour (mirror housings); the garage recolours it with the body.</summary>
+    PaintMatched,
+
+    /// <summary>A mirror's glass.</summary>
+    MirrorGlass,
+
     /// <summary>Windows laid on in a view (a pickup's rear window).</summary>
     Glass,
 }
