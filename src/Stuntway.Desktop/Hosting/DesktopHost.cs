@@ -111,6 +111,19 @@ public sealed class DesktopHost : IDisposable
 
     internal GpuCache RendererCache => renderer.Cache;
 
+    /// <summary>What the window holds on the graphics card now: the soak test watches it for growth.</summary>
+    internal GpuResourceCounts GpuResources
+    {
+        get
+        {
+            var (textures, meshes, targets) = renderer.Cache.Held();
+            return new GpuResourceCounts(textures, meshes, targets, renderer.ProgramsLoaded, uiRenderer.GlyphPages);
+        }
+    }
+
+    /// <summary>Releases now the GPU copies of engine objects that are gone (the window does it every few seconds).</summary>
+    internal void ReleaseUnusedGpuResources() => renderer.Cache.Sweep();
+
     /// <summary>True when sound reaches a sound card (false: the game runs silent).</summary>
     public bool HasSound => audio.IsReady;
 
