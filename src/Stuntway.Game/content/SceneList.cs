@@ -5,6 +5,7 @@ using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
 using Stuntway.Game.Content.Sandbox;
+using Stuntway.Game.Content.Selection;
 using Stuntway.Game.Content.Vehicles.Showroom;
 
 namespace Stuntway.Game.Content;
@@ -21,7 +22,9 @@ public static class SceneList
         catalog.Add(SplashScene.Name, SplashScene.Build);
         catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
 
-        // The level selection and the vehicle selection take their places here; then the one scene of every level.
+        // Play in the main menu leads to the vehicle selection, the level selection and the one scene of every level.
+        catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        catalog.Add(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
         catalog.Add(GameplayScene.Name, GameplayScene.Build);
 
         // The visual test scenes come after the game's own scenes; no menu leads to them.
