@@ -52,6 +52,7 @@ public sealed class Runtime
         // Run-wide services last: they may use everything above while they set up.
         Services = new RunServices(this);
         Services.Add(Services.Fade);
+        Services.Add(Services.Music);
         foreach (var service in options.Services)
         {
             Services.Add(service);
@@ -183,6 +184,7 @@ public sealed class Runtime
 
             // 4. Start hooks, then frame hooks in hierarchy order.
             RunStarts();
+            scene.MarkStarted();
             CollectHooks(scene.Root, late: false);
             for (var i = 0; i < hookBatch.Count; i++)
             {

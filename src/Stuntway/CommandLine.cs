@@ -3,6 +3,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Stuntway.Game.Content.Gameplay;
+using Stuntway.Game.Level.Ghosts;
 
 namespace Stuntway;
 
@@ -27,6 +28,7 @@ internal sealed class CommandLine
     private readonly Option<ulong?> seed;
     private readonly Option<int?> quality;
     private readonly Option<string?> script;
+    private readonly Option<string?> replay;
     private readonly Option<bool> noAds;
     private readonly Option<bool> noAnalytics;
     private readonly Option<int?> level;
@@ -64,6 +66,7 @@ internal sealed class CommandLine
             static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 4);
         quality.CompletionSources.Add("0", "1", "2", "3", "4");
         script = Text("--script", "FILE", "Run the scenario script FILE (see docs/automation.md), then exit: 0 every step held, 1 one did not, 2 the script is not one.", "--script needs a file name");
+        replay = Text("--replay", "FILE", "Play the stored run FILE (a ghost from the data directory's ghosts folder) back; headless, exit when it reaches the finish.", "--replay needs a ghost file", ReplayProblem);
         noAds = new Option<bool>("--no-ads") { Description = "Run without ads." };
         noAnalytics = new Option<bool>("--no-analytics") { Description = "Run without analytics (nothing is written to analytics.jsonl)." };
         var lastLevel = GameplayScene.LevelCount;
@@ -82,7 +85,7 @@ internal sealed class CommandLine
 
         Root = new RootCommand("Stuntway: drive a stunt track in the sky past checkpoints and stars to the finish.")
         {
-            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, noAds, noAnalytics, level, vehicle, autopilot,
+            dataDirectory, headless, frames, screenshot, scene, seed, quality, script, replay, noAds, noAnalytics, level, vehicle, autopilot,
         };
         Root.Validators.Add(result =>
         {
@@ -95,6 +98,11 @@ internal sealed class CommandLine
             if (playsLevel && result.GetResult(scene) is { Implicit: false } && result.GetValue(scene) != GameplayScene.Name)
             {
                 result.AddError($"--level and --vehicle start the {GameplayScene.Name} scene; leave out --scene");
+            }
+
+            if (result.GetResult(replay) is { Implicit: false } && (result.GetResult(scene) is { Implicit: false } || playsLevel))
+            {
+                result.AddError("--replay plays its run in the replay scene; leave out --scene, --level and --vehicle");
             }
 
             if (result.GetResult(script) is { Implicit: false } && (result.GetResult(frames) is { Implicit: false } || result.GetResult(screenshot) is { Implicit: false }))
@@ -186,6 +194,7 @@ internal sealed class CommandLine
         Seed = result.GetValue(seed),
         Quality = result.GetValue(quality),
         ScriptPath = result.GetValue(script),
+        ReplayPath = result.GetValue(replay),
         NoAds = result.GetValue(noAds),
         NoAnalytics = result.GetValue(noAnalytics),
         Level = result.GetValue(level),
@@ -238,6 +247,23 @@ internal sealed class CommandLine
                 return null;
             },
         };
+
+    private static string? ReplayProblem(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return $"--replay: no such file '{path}'";
+        }
+
+        try
+        {
+            return GhostFile.TryRead(File.ReadAllBytes(path), out _, out var fault) ? null : $"--replay: '{path}' is not a run the game can play: {fault}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--replay: '{path}' cannot be read: {e.Message}";
+        }
+    }
 
     private static string? ScreenshotProblem(string path)
     {

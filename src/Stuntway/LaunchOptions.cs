@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>A scenario script to run, after which the game exits with its result; null: play normally.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>A stored run (ghost file) to play back in the replay scene; null: play normally.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>No ads this run: the advertising service never gets an instance.</summary>
     public bool NoAds { get; init; }
 

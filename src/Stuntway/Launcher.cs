@@ -4,8 +4,10 @@ using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Services;
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Content.Gameplay;
+using Stuntway.Game.Content.Replay;
 using Stuntway.Game.Platform;
 using Stuntway.Game.Platform.Autopilot;
 using Stuntway.Game.Session;
@@ -43,7 +45,7 @@ internal sealed class Launcher
 
         // Links open in the player's browser only in a window a person plays; headless and scripted runs record them.
         AddressOpener = options.Headless || options.ScriptPath != null ? null : new SystemAddressOpener(),
-        Services = [.. GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics), new AutopilotSwitch(options.Autopilot)],
+        Services = [.. GameServices.Create(noAds: options.NoAds, noAnalytics: options.NoAnalytics), new AutopilotSwitch(options.Autopilot), .. ReplayRequest()],
     };
 
     private int RunInWindow(CancellationToken stop)
@@ -112,6 +114,10 @@ internal sealed class Launcher
         return 0;
     }
 
+    // A run to play back goes to the replay scene as a run-wide request.
+    private IEnumerable<RunService> ReplayRequest() =>
+        options.ReplayPath is { } path ? [new GhostReplayRequest(path, quitAtEnd: options.Headless)] : [];
+
     private static int RunAutopilot(HeadlessHost host, CancellationToken stop)
     {
         var autopilot = host.Runtime.Services.Find<AutopilotSwitch>()!;
@@ -126,10 +132,13 @@ internal sealed class Launcher
     private void StartFirstScene(Runtime runtime)
     {
         StorageNotice.ShowWhenProgressIsNotKept(runtime);
-
-        // A level and vehicle from the command line go into the session as the selection screens would put them.
-        if (options.PlaysLevel)
+        if (options.ReplayPath != null)
         {
+            runtime.StartIn(GhostReplayScene.Name);
+        }
+        else if (options.PlaysLevel)
+        {
+            // A level and vehicle from the command line go into the session as the selection screens would put them.
             GameManager.Instance.CurrentLevel = options.Level ?? 1;
             GameManager.Instance.CurrentPlayer = options.Vehicle ?? 0;
             runtime.StartIn(GameplayScene.Name);

@@ -15,6 +15,7 @@ namespace Stuntway.Tests;
 /// The drive sandbox in a real (hidden) window, driven by a script: on the course behind the chase camera, over the
 /// big jump, round the loop and sliding in smoke. Set STUNTWAY_SHOTS to a directory to keep the screenshots.
 /// </summary>
+[Collection(WindowTestCollection.Name)]
 public class DriveSandboxTests
 {
     [Fact]

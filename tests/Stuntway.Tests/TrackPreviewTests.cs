@@ -13,6 +13,7 @@ using Stuntway.Game.Session;
 namespace Stuntway.Tests;
 
 /// <summary>The track preview in a real (hidden) window: a level built from its file, driven by the autopilot, with the car in view.</summary>
+[Collection(WindowTestCollection.Name)]
 public class TrackPreviewTests
 {
     /// <summary>

@@ -8,7 +8,8 @@ namespace Stuntway.Desktop.Rendering;
 /// Draws particle systems as camera-facing quads through the batched immediate path, one batch per system. Where a
 /// copy of the camera's depth is at hand, puffs fade out as they near what lies behind them (no hard line where
 /// smoke meets the road). Quality levels that thin the particles out make each one denser in proportion, so smoke
-/// looks as thick at every level.
+/// looks as thick at every level. Blended puffs fade out as the eye comes near them and as they grow to cover much
+/// of the view, so a camera never sits inside smoke and no puff fills the screen.
 /// </summary>
 internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
 {
@@ -31,6 +32,8 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
         var right = camera.Object.Right;
         var up = camera.Object.Up;
         var thickening = 1f / float.Clamp(density, 0.05f, 1f);
+        var forward = camera.Object.Forward;
+        var viewHeight = perspective ? 2f * float.Tan(float.DegreesToRadians(float.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f) : 0f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -64,14 +67,20 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
             {
                 ref readonly var p = ref particles[i];
                 var color = system.ColorOf(p);
+                var size = system.SizeOf(p);
                 var alpha = Thicken(color.A, thickening, additive);
+                if (!additive && perspective)
+                {
+                    alpha *= ViewFade(size, Vector3.Dot(p.Position - eye, forward), viewHeight);
+                }
+
                 if (alpha <= 0.002f)
                 {
                     continue;
                 }
 
                 var (r, g, b, a) = color.WithAlpha(alpha).ToBytes();
-                var half = system.SizeOf(p) * 0.5f;
+                var half = size * 0.5f;
                 var angle = float.DegreesToRadians(p.Rotation);
                 var cos = float.Cos(angle) * half;
                 var sin = float.Sin(angle) * half;
@@ -112,6 +121,31 @@ internal sealed class ParticleDrawer(ShaderLibrary shaders, GpuCache cache)
         }
 
         return additive ? float.Min(1f, alpha * factor) : 1f - float.Pow(float.Clamp(1f - alpha, 0f, 1f), factor);
+    }
+
+    /// <summary>
+    /// How much of a blended puff of <paramref name="size"/> metres at <paramref name="depth"/> metres in front of the
+    /// eye is drawn (0 to 1), for a view <paramref name="viewHeight"/> metres tall at one metre: none while the eye is
+    /// within the puff or just behind it, fading in over the next metre and a half and a puff's size, and fading
+    /// out again as the puff grows from a quarter to half of the view's height.
+    /// </summary>
+    public static float ViewFade(float size, float depth, float viewHeight)
+    {
+        var clear = size * 0.5f;
+        var near = SmoothStep(clear, clear + 1.5f + size, depth);
+        if (near <= 0f || viewHeight <= 0f)
+        {
+            return near;
+        }
+
+        var share = size / (depth * viewHeight);
+        return near * (1f - SmoothStep(0.25f, 0.5f, share));
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = float.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - (2f * t));
     }
 
     private static void Corner(Vector3 v, float u, float t)

@@ -37,6 +37,12 @@ public sealed class Scene
     /// <summary>True once the scene has been replaced; its objects are gone.</summary>
     public bool IsClosed { get; private set; }
 
+    /// <summary>
+    /// True once the scene's first frame has run its start hooks: what those hooks set up (buttons wired, a list
+    /// scrolled, panels placed) is in place from here on.
+    /// </summary>
+    public bool HasStarted { get; private set; }
+
     internal int HierarchyVersion { get; private set; }
 
     /// <summary>The top-level objects, in order.</summary>
@@ -118,6 +124,8 @@ public sealed class Scene
     internal IReadOnlyList<SceneFeature> Features => features;
 
     internal void BumpHierarchyVersion() => HierarchyVersion++;
+
+    internal void MarkStarted() => HasStarted = true;
 
     /// <summary>Ends building: every active component of the scene gets its creation and enable hooks.</summary>
     internal void GoLive()

@@ -16,6 +16,9 @@ public sealed class ScriptContext(IGameDriver driver)
     /// <summary>The first object named <paramref name="name"/> active in its tree, on the overlay layer or in the scene.</summary>
     public SceneObject? FindActive(string name) => Runtime.Services.FindByName(name);
 
+    /// <summary>True when a scene is active and its first frame of start hooks has run.</summary>
+    public bool SceneHasStarted => Runtime.Scenes.Active is { HasStarted: true };
+
     /// <summary>The active scene's name, or "(none)".</summary>
     public string SceneName => Runtime.Scenes.Active?.Name ?? "(none)";
 }

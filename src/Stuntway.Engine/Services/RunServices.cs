@@ -29,6 +29,7 @@ public sealed class RunServices
         Layer.GoLive();
         Tweens = new TweenRunner(runtime.Clock);
         Fade = new SceneFade();
+        Music = new MusicPlayer();
     }
 
     /// <summary>The overlay layer: objects put here live for the whole run and are drawn above every scene.</summary>
@@ -42,6 +43,9 @@ public sealed class RunServices
 
     /// <summary>The fade to black and back across a scene change.</summary>
     public SceneFade Fade { get; }
+
+    /// <summary>The run's music, which carries on across scene changes and cross-fades between loops.</summary>
+    public MusicPlayer Music { get; }
 
     /// <summary>The services of this run, in the order they were added.</summary>
     public IReadOnlyList<RunService> All => services;

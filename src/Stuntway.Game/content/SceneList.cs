@@ -4,6 +4,7 @@ using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Menus;
 using Stuntway.Game.Content.Preview;
+using Stuntway.Game.Content.Replay;
 using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Content.Selection;
 using Stuntway.Game.Content.Vehicles.Showroom;
@@ -31,6 +32,7 @@ public static class SceneList
         catalog.Add(DriveSandboxScene.Name, DriveSandboxScene.Build);
         catalog.Add(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
         catalog.Add(TrackPreviewScene.Name, TrackPreviewScene.Build);
+        catalog.Add(GhostReplayScene.Name, GhostReplayScene.Build);
         catalog.Add(VehicleShowroomScene.Name, VehicleShowroomScene.Build);
         catalog.Add(GarageTestScene.Name, GarageTestScene.Build);
         return catalog;

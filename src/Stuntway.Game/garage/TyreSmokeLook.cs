@@ -25,20 +25,23 @@ public static class TyreSmokeLook
     public static List<ParticleSystem> TemplateSystems() =>
         DrivingSetup.GroundSurfaces.Count > 0 ? DrivingSetup.GroundSurfaces[0].WheelEffect.ParticleSystems() : [];
 
-    /// <summary>Every system of <paramref name="systems"/> starts its puffs in <paramref name="color"/>, or in the smoke's own colours for null.</summary>
+    /// <summary>
+    /// Every system of <paramref name="systems"/> starts its puffs in <paramref name="color"/>, or in the smoke's own
+    /// colours for null. How thick the smoke is stays the smoke's own: a chosen colour brings its hue, not its alpha.
+    /// </summary>
     public static void Apply(IReadOnlyList<ParticleSystem> systems, Color? color)
     {
         var own = OwnLook.Value;
         for (var i = 0; i < systems.Count; i++)
         {
+            var (start, variation) = own.Length > 0 ? own[Math.Min(i, own.Length - 1)] : (systems[i].StartColor, null);
             if (color is { } c)
             {
-                systems[i].StartColor = c;
+                systems[i].StartColor = c.WithAlpha(start.A);
                 systems[i].StartColorVariation = null;
             }
             else if (own.Length > 0)
             {
-                var (start, variation) = own[Math.Min(i, own.Length - 1)];
                 systems[i].StartColor = start;
                 systems[i].StartColorVariation = variation;
             }

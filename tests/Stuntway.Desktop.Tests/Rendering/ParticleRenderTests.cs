@@ -113,4 +113,35 @@ public class ParticleRenderTests(WindowFixture window)
         Assert.True(free > 0.8f, "the free puff: " + free);
         Assert.True(touching < free - 0.4f, $"the puff at the wall {touching} against the free one {free}");
     }
+
+    [RenderFact]
+    public void ACameraInsideSmokeSeesThroughItWhileTheSameSmokeAheadShows()
+    {
+        // Big, thick puffs all round the eye would turn the whole view white; the same cloud some way ahead is drawn.
+        float Middle(float cloudDistance)
+        {
+            RenderTexture? target = null;
+            window.Show(s =>
+            {
+                target = new RenderTexture(64, 64);
+                var eye = s.Create("Eye");
+                eye.Add<Camera>(c =>
+                {
+                    c.FieldOfView = 60f;
+                    c.TargetTexture = target;
+                    c.Clear = CameraClear.SolidColor;
+                    c.BackgroundColor = new Color(0.05f, 0.05f, 0.1f);
+                    c.UsesFog = false;
+                });
+                Puffs(s, "Cloud", new Vector3(0, 0, -cloudDistance), 60, 0.8f, 3f, 1.5f);
+            });
+
+            return Brightness(window.Read(target!).GetPixel(32, 32));
+        }
+
+        var around = Middle(0f);
+        var ahead = Middle(9f);
+        Assert.True(ahead > 0.5f, "the cloud ahead: " + ahead);
+        Assert.True(around < 0.25f, "the cloud round the eye: " + around);
+    }
 }

@@ -1,8 +1,11 @@
+using Stuntway.Game.Tests.Level;
+
 namespace Stuntway.Game.Tests.Whole;
 
 /// <summary>
-/// The test assembly's own entry point: "dotnet exec Stuntway.Game.Tests.dll fixed-drive" plays the fixed drive in a
-/// process of its own and prints the level's state hash.
+/// The test assembly's own entry point, for tests that need a process of their own: "dotnet exec
+/// Stuntway.Game.Tests.dll fixed-drive" plays the fixed drive and prints the level's state hash; "autopilot-runs
+/// 3,7,12" drives the listed levels with every vehicle (<see cref="AutopilotChild"/>).
 /// </summary>
 public static class ChildProgram
 {
@@ -10,13 +13,17 @@ public static class ChildProgram
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1 || args[0] != FixedDriveCommand)
+        switch (args)
         {
-            Console.Error.WriteLine("Plays the fixed drive and prints the level's state hash: dotnet exec Stuntway.Game.Tests.dll " + FixedDriveCommand);
-            return 2;
+            case [FixedDriveCommand]:
+                Console.WriteLine(FixedDrive.Run());
+                return 0;
+            case [AutopilotChild.Command, var levels]:
+                return AutopilotChild.Run(levels);
+            default:
+                Console.Error.WriteLine("dotnet exec Stuntway.Game.Tests.dll " + FixedDriveCommand + ": plays the fixed drive and prints the level's state hash");
+                Console.Error.WriteLine("dotnet exec Stuntway.Game.Tests.dll " + AutopilotChild.Usage);
+                return 2;
         }
-
-        Console.WriteLine(FixedDrive.Run());
-        return 0;
     }
 }

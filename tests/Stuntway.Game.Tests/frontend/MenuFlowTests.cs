@@ -38,6 +38,47 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheMenuMusicCarriesOnThroughTheMenusAndCrossFadesWithTheLevelsMusic()
+    {
+        game.SaveWithCoins(0);
+        game.Run("Consent");
+        var device = (Stuntway.Engine.Audio.RecordingAudioDevice)game.Runtime.Audio.Device;
+        var result = Runner.Run(game.Host!, """
+            click Yes
+            scene SplashScreen 5
+            scene MainMenu 60
+            wait 0.5
+            click CloseBtn
+            click PlayBtn
+            scene PlayerSelection 10
+            click PlayBtn
+            scene LevelSelection 10
+            click 1
+            scene GamePlay 20
+            wait 2
+            """);
+        Assert.True(result.ExitCode == ScriptResult.Held, result.Message);
+
+        // One start of the menu loop from the privacy question to the level, which then plays its own.
+        Assert.Equal(1, device.CountOf("MenuMusic"));
+        Assert.False(device.IsAudible("MenuMusic"));
+        Assert.True(device.IsAudible("DriveMusic"));
+
+        var back = Runner.Run(game.Host!, """
+            click ObjectiveOK
+            key Escape
+            click Exit
+            click MainMenu
+            scene MainMenu 10
+            wait 2
+            """);
+        Assert.True(back.ExitCode == ScriptResult.Held, back.Message);
+        Assert.Equal(2, device.CountOf("MenuMusic"));
+        Assert.True(device.IsAudible("MenuMusic"));
+        Assert.False(device.IsAudible("DriveMusic"));
+    }
+
+    [Fact]
     public void AFreshStartAgreesReachesTheMenuSavesAProfileClaimsDayOneAndPlaysThenTheNextStartSkipsTheQuestion()
     {
         game.Run("Consent");

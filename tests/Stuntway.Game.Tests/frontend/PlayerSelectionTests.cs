@@ -156,7 +156,6 @@ public sealed class PlayerSelectionTests : IDisposable
         game.Script("""
             click PlayBtn
             scene LevelSelection 5
-            wait 0.1
             expect-text OpenLevels "1 / 40 OPEN"
             click 1
             waitfor LoadingScreen
@@ -172,6 +171,7 @@ public sealed class PlayerSelectionTests : IDisposable
                 "event player_selection_ended player_selection_ended=ended",
                 "event levelselection_started levelselection_started=started",
                 "event levelselection_end levelselection_end=end",
+                "event level_0started level_0started=started",
             ],
             game.Analytics.Calls.Where(c => c.StartsWith("event", StringComparison.Ordinal)));
     }

@@ -95,21 +95,27 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheVolumeStartsAtAHalfMovesTheListedSourcesAndIsKeptForTheNextScene()
+    public void TheVolumeStartsAtAHalfMovesTheListedSourcesAndTheMusicAndIsKeptForTheNextScene()
     {
         game.Run();
+        var music = game.Runtime.Services.Music;
         Assert.Equal(0.5f, game.Runtime.Preferences.GetFloat(SoundManager.VolumeKey));
-        Assert.Equal(0.5f, game.Widget<AudioSource>("MenuMusic").Volume);
+        Assert.Equal(0.5f, music.Volume);
 
         game.Widget<Slider>("VolumeSlider").Value = 0.2f;
-        Assert.Equal(0.2f, game.Widget<AudioSource>("MenuMusic").Volume);
+        game.Host!.Step(2);
+        Assert.Equal((0.2f, 0.2f), (music.Volume, music.Source!.Volume));
         Assert.Equal(0.2f, game.Widget<AudioSource>("MenuSounds").Volume);
         Assert.Equal(0.2f, game.Runtime.Preferences.GetFloat(SoundManager.VolumeKey));
 
         game.Runtime.Scenes.Load("MainMenu");
         game.Host!.Frames(2);
-        Assert.Equal(0.2f, game.Widget<AudioSource>("MenuMusic").Volume);
+        Assert.Equal(0.2f, music.Volume);
         Assert.Equal(0.2f, game.Widget<Slider>("VolumeSlider").Value, 5);
+
+        // The next run plays its music at the stored volume from the first scene on, with or without a slider.
+        game.Run("Consent");
+        Assert.Equal(0.2f, game.Runtime.Services.Music.Volume);
     }
 
     [Fact]

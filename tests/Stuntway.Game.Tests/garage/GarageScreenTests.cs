@@ -86,10 +86,11 @@ public sealed class GarageScreenTests : IDisposable
         var preview = garage.Vehicle.Object.FindInTree<Stuntway.Game.Content.Vehicles.SmokePreview>()!;
         Assert.True(preview.IsShown);
         Assert.True(garage.Host.ClickOn("Smoke Blue"));
-        var blue = GaragePanel.SmokeColors[6].Color;
+        // The chosen hue, at the smoke's own thickness.
+        var blue = GaragePanel.SmokeColors[6].Color.WithAlpha(Stuntway.Game.Platform.Driving.WheelEffectTemplate.TyreSmoke().ParticleSystems()[0].StartColor.A);
         Assert.Equal(blue, TyreSmokeLook.TemplateSystems()[0].StartColor);
         Assert.Equal(blue, preview.Object.FindInTree<ParticleSystem>(includeInactive: true)!.StartColor);
-        Assert.Equal(ColorText.Format(blue), garage.Record.ExhaustColor);
+        Assert.Equal(ColorText.Format(GaragePanel.SmokeColors[6].Color), garage.Record.ExhaustColor);
 
         Assert.True(garage.Host.ClickOn("DecalsTab"));
         Assert.False(preview.IsShown);
@@ -122,7 +123,8 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal(ColorText.Format(GaragePanel.BodySwatches[5].Color), ColorText.Format(car.currentBodyColor));
         Assert.Equal(4, car.ReplacementWheels.Count);
         Assert.StartsWith(car.wheelModels[3].Name, car.ReplacementWheels[0].Name, StringComparison.Ordinal);
-        Assert.Equal(GaragePanel.SmokeColors[5].Color.ToBytes(), TyreSmokeLook.TemplateSystems()[0].StartColor.ToBytes());
+        var smokeAlpha = Stuntway.Game.Platform.Driving.WheelEffectTemplate.TyreSmoke().ParticleSystems()[0].StartColor.A;
+        Assert.Equal(GaragePanel.SmokeColors[5].Color.WithAlpha(smokeAlpha).ToBytes(), TyreSmokeLook.TemplateSystems()[0].StartColor.ToBytes());
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class VehicleCustomizerTests : IDisposable
         Reactivate();
         Assert.Equal(((byte)0x11, (byte)0x22, (byte)0x33, (byte)0x80), car.currentBodyColor.ToBytes());
         Assert.Equal(4, car.ReplacementWheels.Count);
-        Assert.Equal(Color.Red, TyreSmokeLook.TemplateSystems()[0].StartColor);
+        Assert.Equal(Color.Red.WithAlpha(SmokeStart().A), TyreSmokeLook.TemplateSystems()[0].StartColor);
         Assert.Contains("Color: #11223380", garage.Log, StringComparison.Ordinal);
 
         // A colour picked but not stored is replaced by the stored one; no colour stored leaves the one shown.
@@ -170,7 +170,7 @@ public sealed class VehicleCustomizerTests : IDisposable
         Assert.All(car.OwnWheels, w => Assert.False(w.IsActive));
         var smoke = car.Root.FindAllInTree<Stuntway.Game.Platform.Driving.TyreSmoke>();
         Assert.NotEmpty(smoke);
-        Assert.All(smoke, s => Assert.Equal(new Color(1f, 0f, 1f), s.Systems[0].StartColor));
+        Assert.All(smoke, s => Assert.Equal(new Color(1f, 0f, 1f).WithAlpha(SmokeStart().A), s.Systems[0].StartColor));
 
         // Other cars keep their own look.
         Assert.Null(traffic.Root.Get<VehicleCustomizer>());

@@ -8,6 +8,7 @@ using Stuntway.Game.Content;
 using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Level;
 using Stuntway.Game.Level.Build;
+using Stuntway.Game.Level.Data;
 using Stuntway.Game.Platform.Analytics;
 using Stuntway.Game.Platform.Autopilot;
 using Stuntway.Game.Platform.Driving;
@@ -81,7 +82,7 @@ public sealed class GameplaySceneTests : IDisposable
         // Built but not started: forty slots, none switched on, no geometry.
         Assert.Equal(40, slots.ChildCount);
         Assert.All(slots.Children, c => Assert.Null(c.Get<LevelSlot>()!.Built));
-        Assert.Equal(5, slots.Children.Count(c => c.Get<LevelSlot>()!.Plan != null));
+        Assert.Equal(LevelFiles.LevelCount, slots.Children.Count(c => c.Get<LevelSlot>()!.Plan != null));
         built.Frame();
         Assert.NotNull(slots.Child(0).Get<LevelSlot>()!.Built);
     }
@@ -89,7 +90,26 @@ public sealed class GameplaySceneTests : IDisposable
     [Fact]
     public void A_level_without_a_sound_file_shows_its_fault_and_plays_nothing()
     {
-        var game = Play(7);
+        // Every level ships: level 7's file is left out of a folder of its own.
+        using var folder = new TempDirectory();
+        var shipped = LevelFiles.Directory;
+        foreach (var file in Directory.GetFiles(shipped, "*.json").Where(f => Path.GetFileName(f) != LevelFiles.FileNameOf(7)))
+        {
+            File.Copy(file, Path.Combine(folder.Path, Path.GetFileName(file)));
+        }
+
+        LevelFiles.Directory = folder.Path;
+        LevelFiles.Forget();
+        HeadlessHost game;
+        try
+        {
+            game = Play(7);
+        }
+        finally
+        {
+            LevelFiles.Directory = shipped;
+            LevelFiles.Forget();
+        }
 
         Assert.True(Named(game, "LevelFault").IsActiveInTree);
         Assert.Contains("level07.json", Named(game, "FaultText").Get<Text>()!.Content, StringComparison.Ordinal);

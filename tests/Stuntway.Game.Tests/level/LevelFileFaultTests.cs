@@ -29,6 +29,21 @@ public class LevelFileFaultTests
         { Good.Replace("\"length\": 40", "\"length\": 40, \"items\": [ { \"kind\": \"star\" }, { \"kind\": \"star\" }, { \"kind\": \"star\" }, { \"kind\": \"star\" }, { \"kind\": \"star\" } ]"), "5 stars: a level holds at most 4" },
         { Good.Replace("\"name\": \"Test\",", "\"name\": \"Test\", \"timed\": true, \"minutes\": 0, \"seconds\": 75,"), "time 0:75 is out of range" },
         { Good.Replace("{ \"piece\": \"straight\", \"length\": 40 }", "{ \"piece\": \"kicker\", \"angle\": 6 }, { \"piece\": \"gap\", \"length\": 80, \"drop\": -10 }, { \"piece\": \"landing\" }"), "stands too high to be reached" },
+
+        // A full circle on the flat brings the road back over itself; a crossing must pass well above.
+        { Good.Replace("{ \"piece\": \"straight\", \"length\": 40 }", "{ \"piece\": \"straight\", \"length\": 40 }, { \"piece\": \"bank\", \"angle\": 360, \"radius\": 30 }, { \"piece\": \"straight\", \"length\": 40 }"), "piece 3 (bank) runs into piece 2 (straight) at [" },
+        { Good.Replace("{ \"piece\": \"straight\", \"length\": 40 }", "{ \"piece\": \"straight\", \"length\": 40 }, { \"piece\": \"bank\", \"angle\": 360, \"radius\": 30 }, { \"piece\": \"ramp\", \"length\": 30, \"rise\": 4 }"), "or 6 m above each other" },
+        { Good.Replace("\"straight\", \"length\": 40", "\"waves\", \"length\": 20, \"count\": 4, \"height\": 2"), "piece 2 (waves): humps 5 m long are too steep for a height of 2" },
+        { Good.Replace("\"track\"", "\"scenery\": [ { \"kind\": \"castle\", \"position\": [0, 0, 0] } ], \"track\""), "scenery 1 (\"castle\"): unknown scenery" },
+        { Good.Replace("\"name\": \"Test\",", "\"name\": \"Test\", \"sky\": { \"cover\": 2 },"), "cloud cover 2 is out of range (0 to 0.9)" },
+
+        // Found by the level file fuzzer: an empty entry in any list threw out of the reader instead of naming it.
+        { Good.Replace("{ \"piece\": \"finish\" }", "null"), "piece 3 is empty (null)" },
+        { Good.Replace("\"length\": 40", "\"length\": 40, \"items\": [ null ]"), "piece 2 (straight): item 1 is empty (null)" },
+        { Good.Replace("\"track\"", "\"scenery\": [ null ], \"track\""), "scenery 1 is empty (null)" },
+        { Good.Replace("\"track\"", "\"rewards\": [ null ], \"track\""), "time band 1 is empty (null)" },
+        { Good.Replace("\"track\"", "\"rewards\": [ { \"minTime\": 0, \"maxTime\": 9, \"rewards\": [ null ] } ], \"track\""), "time band 1: reward 1 is empty (null)" },
+        { Good.Replace("\"track\"", "\"objectives\": [ null ], \"track\""), "objective 1 is empty (null)" },
     };
 
     [Theory]

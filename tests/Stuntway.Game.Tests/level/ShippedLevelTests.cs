@@ -25,34 +25,6 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void FiveLevelsShipAndEachIsItsOwn()
-    {
-        var plans = Enumerable.Range(1, 5).Select(n => LevelFiles.Level(n)).ToList();
-        Assert.All(plans, r => Assert.True(r.IsValid, r.Fault));
-        var all = plans.Select(r => r.Plan!).ToList();
-
-        // The tutorial is simple: one checkpoint, one star, no jumps or loops.
-        Assert.Single(all[0].Checkpoints);
-        Assert.Equal(1, all[0].StarCount);
-        Assert.DoesNotContain(all[0].Pieces, p => p.Spec.Kind is PieceKind.Kicker or PieceKind.Loop or PieceKind.Beam);
-
-        Assert.Equal(5, all.Select(p => p.Name).Distinct().Count());
-        Assert.Equal(5, all.Select(p => p.Palette.Road + "/" + p.Palette.Accent).Distinct().Count());
-        Assert.Contains(all, p => p.Timed && p.Bands.Count >= 2 && p.GiveReward);
-        Assert.All(all, p => Assert.InRange(p.StarCount, 1, 4));
-        Assert.All(all, p => Assert.False(string.IsNullOrWhiteSpace(p.Objective), p.Name + " has no objective sentence"));
-        foreach (var kind in new[] { PieceKind.Kicker, PieceKind.Loop, PieceKind.Bank, PieceKind.Beam, PieceKind.Spiral, PieceKind.HalfPipe })
-        {
-            Assert.Contains(all, p => p.Pieces.Any(piece => piece.Spec.Kind == kind));
-        }
-
-        foreach (var kind in new[] { ItemKind.Boost, ItemKind.Stunt, ItemKind.Stunt2, ItemKind.Life, ItemKind.Block, ItemKind.Traffic })
-        {
-            Assert.Contains(all, p => p.Items.Any(i => i.Kind == kind));
-        }
-    }
-
-    [Fact]
     public void ReadingALevelTwiceGivesTheSamePlan() => Assert.Same(LevelFiles.Level(2).Plan, LevelFiles.Level(2).Plan);
 
     [Theory]

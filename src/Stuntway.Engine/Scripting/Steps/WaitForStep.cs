@@ -2,7 +2,10 @@ using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Engine.Scripting.Steps;
 
-/// <summary>"waitfor NAME [S]": runs until an object named NAME is active in the tree (30 s unless told).</summary>
+/// <summary>
+/// "waitfor NAME [S]": runs until an object named NAME is active in the tree and the scene's start hooks have run
+/// (30 s unless told).
+/// </summary>
 [ScriptStep("waitfor", Usage = "waitfor NAME [S]")]
 internal sealed class WaitForStep : ScriptStep
 {
@@ -17,7 +20,7 @@ internal sealed class WaitForStep : ScriptStep
     }
 
     public override string? Run(ScriptContext context) =>
-        context.Driver.StepUntil(() => context.FindActive(name) != null, seconds)
+        context.Driver.StepUntil(() => context.SceneHasStarted && context.FindActive(name) != null, seconds)
             ? null
             : $"expected {name} active within {seconds:0.###} s, saw it inactive or missing in scene {context.SceneName}";
 }

@@ -12,6 +12,7 @@ using Stuntway.Game.Content.Track;
 using Stuntway.Game.Level;
 using Stuntway.Game.Level.Build;
 using Stuntway.Game.Level.Data;
+using Stuntway.Game.Level.Ghosts;
 using Stuntway.Game.Level.Items;
 using Stuntway.Game.Level.Plan;
 using Stuntway.Game.Level.Records;
@@ -68,13 +69,10 @@ public static class GameplayScene
 
         var sfx = scene.Create(Dorvo_GameController.SfxParentName);
         var music = sfx.CreateChild("Music");
-        music.Add<AudioSource>(a =>
+        music.Add<SceneMusic>(m =>
         {
-            a.Clip = number % 2 == 1 ? GameMusic.Drive : GameMusic.DriveNight;
-            a.Loop = true;
-            a.PlayOnEnable = true;
-            a.Volume = 0.45f;
-            a.Priority = 200;
+            m.Clip = number % 2 == 1 ? GameMusic.Drive : GameMusic.DriveNight;
+            m.Volume = 0.8f;
         });
         var countDown = sfx.CreateChild("CountDown");
         countDown.Add<AudioSource>(a =>
@@ -232,6 +230,9 @@ public static class GameplayScene
             a.Tips = tips;
             a.Results = [complete.Object, final.Object, failed.Object];
         });
+
+        // The best run of this level with this vehicle races along as a see-through ghost (the player's "GhostCar" switch).
+        play.Add<GhostRace>();
 
         Wire(controller, rules, keys, gun, hud, objective, typing, tutorial, tipButtons, pause, help, exit, complete, final, failed);
     }

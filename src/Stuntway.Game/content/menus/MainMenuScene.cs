@@ -1,6 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
+using Stuntway.Game.Content.Shared;
 using Stuntway.Game.Extras;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Session;
@@ -25,7 +26,7 @@ public static class MainMenuScene
     {
         // The vehicle the player chose last in this run (the free one at first) turns on the pad.
         MenuBackdrop.TitleScreen(scene, GameManager.Instance.CurrentPlayer);
-        var (music, sounds) = MenuAudio.Build(scene);
+        var sounds = MenuAudio.Build(scene);
         var kit = UiKit.Default;
 
         var controller = scene.Create("MainMenu");
@@ -44,7 +45,7 @@ public static class MainMenuScene
         ProfileWindow.Build(kit, scene, menu);
         var daily = DailyRewardsWindow.Build(kit, scene, controller);
         menu.DailyRewards = daily;
-        var (settingsPanel, resetButton) = SettingsWindow.Build(kit, scene, settings, sound, [music, sounds]);
+        var (settingsPanel, resetButton) = SettingsWindow.Build(kit, scene, settings, sound, [sounds]);
         var store = StoreWindow.Build(kit, scene, sounds);
         var rating = RatingWindow.Build(kit, scene);
         var (offerPanel, watch) = OfferWindow.Build(kit, scene);
@@ -58,7 +59,13 @@ public static class MainMenuScene
         menu.HelpScreen = HelpWindow.Build(kit, scene).Object;
         QuestionWindows.Exit(kit, scene, menu);
         var reset = QuestionWindows.Reset(kit, scene, menu);
-        menu.Loading = LoadingCover.Build(kit, scene);
+        var loading = LoadingCover.Build(kit, scene, "Loading");
+        loading.Root.Add<LoadingRun>(r =>
+        {
+            r.Fill = loading.Fill;
+            r.Seconds = 0.5f;
+        });
+        menu.Loading = loading.Root;
 
         // The title screen's buttons.
         screen.Play.Clicked.Add(menu.PlayBtn);

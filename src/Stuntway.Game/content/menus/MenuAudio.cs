@@ -5,22 +5,21 @@ using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Content.Menus;
 
-/// <summary>The menus' sound: the menu music on the music channel, and a source for clicks and jingles on the effects channel.</summary>
+/// <summary>
+/// The menus' sound: "MenuMusic" asks the run's music player for the menu loop (which carries on from one menu to
+/// the next and cross-fades with the level's), and "MenuSounds" plays clicks and jingles on the effects channel.
+/// </summary>
 internal static class MenuAudio
 {
-    /// <summary>Builds "MenuMusic" and "MenuSounds"; every control of the scene ticks on the latter. Returns both.</summary>
-    public static (AudioSource Music, AudioSource Sounds) Build(Scene scene)
+    /// <summary>Builds "MenuMusic" and "MenuSounds"; every control of the scene ticks on the latter, which is returned.</summary>
+    public static AudioSource Build(Scene scene)
     {
-        var music = scene.Create("MenuMusic").Add<AudioSource>(s =>
-        {
-            s.Clip = GameMusic.Menu;
-            s.Loop = true;
-            s.PlayOnEnable = true;
-            s.Channel = AudioChannel.Music;
-            s.Priority = 0;
-        });
+        Music(scene);
         var sounds = scene.Create("MenuSounds").Add<AudioSource>(s => s.Priority = 32);
         scene.Create("MenuClicks").Add<MenuClicks>(c => c.Sounds = sounds);
-        return (music, sounds);
+        return sounds;
     }
+
+    /// <summary>The menu loop, for a scene that makes its own clicks.</summary>
+    public static SceneMusic Music(Scene scene) => scene.Create("MenuMusic").Add<SceneMusic>(m => m.Clip = GameMusic.Menu);
 }

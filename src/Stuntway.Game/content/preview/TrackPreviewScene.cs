@@ -8,6 +8,7 @@ using Stuntway.Game.Content.Track;
 using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Level.Build;
 using Stuntway.Game.Level.Data;
+using Stuntway.Game.Level.Ghosts;
 using Stuntway.Game.Level.Hazards;
 using Stuntway.Game.Platform.Autopilot;
 using Stuntway.Game.Platform.Driving;
@@ -61,6 +62,13 @@ public static class TrackPreviewScene
             a.Cruise = plan.Cruise;
         });
         var rules = car.Object.Add<PreviewRules>(r => r.VehicleCam = rig.Object);
+
+        // The best run so far races along as a ghost, and a faster finish takes its place.
+        scene.Create("Ghost Race").Add<GhostRace>(g =>
+        {
+            g.Level = number;
+            g.Vehicle = choice;
+        });
 
         // The overview: a camera that circles the level's middle, looking at it.
         var middle = (plan.BoundsMin + plan.BoundsMax) * 0.5f;

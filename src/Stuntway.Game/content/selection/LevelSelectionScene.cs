@@ -7,6 +7,7 @@ using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
 using Stuntway.Game.Content.Menus;
+using Stuntway.Game.Content.Shared;
 using Stuntway.Game.Content.Sound;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Frontend.LevelSelection;
@@ -30,21 +31,14 @@ public static class LevelSelectionScene
 
         // Behind the grid the camera circles the first level's track, as on the first screens.
         MenuBackdrop.Flyover(scene);
-        var music = scene.Create("MenuMusic").Add<AudioSource>(s =>
-        {
-            s.Clip = GameMusic.Menu;
-            s.Loop = true;
-            s.PlayOnEnable = true;
-            s.Channel = AudioChannel.Music;
-            s.Priority = 0;
-        });
+        MenuAudio.Music(scene);
         var controller = scene.Create("LevelSelection");
         var click = controller.Add<AudioSource>(a =>
         {
             a.Clip = GameSounds.Click;
             a.Priority = 32;
         });
-        controller.Add<SoundManager>(m => m.audiosrc = [music, click]);
+        controller.Add<SoundManager>(m => m.audiosrc = [click]);
         var selection = controller.Add<Dorvo_LevelSelection>(s =>
         {
             s.PreviousScene = Scenes.PlayerSelection;
@@ -82,7 +76,7 @@ public static class LevelSelectionScene
         selection.LevelsPanel = grid;
         selection.LevelsView = view;
 
-        var loading = LoadingCover.Build(kit, scene, () => "LEVEL " + GameManager.Instance.CurrentLevel.ToString(CultureInfo.InvariantCulture), percentage: true);
+        var loading = LoadingCover.Build(kit, scene, subtitle: () => "LEVEL " + GameManager.Instance.CurrentLevel.ToString(CultureInfo.InvariantCulture), percentage: true);
         selection.LoadingScreen = loading.Root;
         selection.FillBar = loading.Fill;
         selection.loadProgressText = loading.Percentage;

@@ -6,6 +6,7 @@ using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
 using Stuntway.Game.Content.Garage;
 using Stuntway.Game.Content.Menus;
+using Stuntway.Game.Content.Shared;
 using Stuntway.Game.Content.Sound;
 using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Frontend;
@@ -36,7 +37,7 @@ public static class PlayerSelectionScene
         var kit = UiKit.Default;
 
         // The menus' music and clicks: every control ticks (the buy and purchase buttons make their own sounds).
-        var (music, sounds) = MenuAudio.Build(scene);
+        var sounds = MenuAudio.Build(scene);
         var controller = scene.Create("PlayerSelection");
         var selection = controller.Add<Dorvo_PlayerSelection>(s =>
         {
@@ -51,7 +52,7 @@ public static class PlayerSelectionScene
             s.PurchaseSound = GameSounds.Purchase;
             s.DeniedSound = GameSounds.Denied;
         });
-        controller.Add<SoundManager>(m => m.audiosrc = [music, sounds]);
+        controller.Add<SoundManager>(m => m.audiosrc = [sounds]);
         var ui = selection.Selection_UI;
         ui.AvaterImages = [.. GameArt.Avatars];
 
@@ -95,7 +96,7 @@ public static class PlayerSelectionScene
         garageScreen.Closed.Add(selection.CloseGarage);
 
         PurchaseDialogs.Build(kit, scene, selection);
-        var loading = LoadingCover.Build(kit, scene, () => selection.Players[selection.GetCurrent()].Name.ToUpperInvariant(), percentage: false);
+        var loading = LoadingCover.Build(kit, scene, subtitle: () => selection.Players[selection.GetCurrent()].Name.ToUpperInvariant(), percentage: false);
         ui.LoadingScreen = loading.Root;
         ui.FillBar = loading.Fill;
     }

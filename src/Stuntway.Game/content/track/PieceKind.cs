@@ -14,5 +14,6 @@ public enum PieceKind
     Loop,
     Beam,
     HalfPipe,
+    Waves,
     Finish,
 }

@@ -39,6 +39,11 @@ public static class PiecePaths
             case PieceKind.Ramp:
                 end = Climb(sections, start, spec.Length, spec.Width, x => spec.Rise * (1f - float.Cos(float.Pi * x / spec.Length)) * 0.5f, x => spec.Rise * float.Pi / (2f * spec.Length) * float.Sin(float.Pi * x / spec.Length));
                 break;
+            case PieceKind.Waves:
+                // Humps of height h: h·sin²(π n x / L), so each starts and ends level with the road.
+                var k = float.Pi * spec.Count / spec.Length;
+                end = Climb(sections, start, spec.Length, spec.Width, x => spec.Height * float.Sin(k * x) * float.Sin(k * x), x => spec.Height * k * float.Sin(2f * k * x));
+                break;
             case PieceKind.Kicker:
                 var tan = float.Tan(float.DegreesToRadians(spec.Angle));
                 end = Climb(sections, start, spec.Length, spec.Width, x => tan * x * x / (2f * spec.Length), x => tan * x / spec.Length);
@@ -62,6 +67,14 @@ public static class PiecePaths
         }
 
         return new PieceGeometry(spec, index, start, end, sections, profile);
+    }
+
+    /// <summary>The fastest a car can crest a hump of <paramref name="spec"/>'s waves and keep its wheels down, m/s.</summary>
+    public static float WaveCrestSpeed(PieceSpec spec)
+    {
+        // The crest's curvature is 2 h (π n / L)²; the wheels stay down while v² times it is under g.
+        var k = float.Pi * spec.Count / spec.Length;
+        return float.Sqrt(9.81f / (2f * spec.Height * k * k));
     }
 
     /// <summary>How high a kicker's lip stands above its foot.</summary>
@@ -133,7 +146,7 @@ public static class PiecePaths
     }
 
     // A loop that comes down beside where it went up; the road leans toward the drift just enough that a car is
-    // carried across at any speed (the same shape as the drive sandbox's loop).
+    // carried across at any speed (the same shape as the drive sandbox's loop), and lies flat where it joins.
     private static TrackFrame Loop(List<TrackSection> sections, TrackFrame start, float radius, float drift, float width)
     {
         var steps = Math.Max(48, (int)float.Ceiling(2f * float.Pi * radius / CurveStep));
@@ -148,7 +161,9 @@ public static class PiecePaths
             var shift = drift * (0.5f - (0.5f * float.Cos(a * 0.5f)));
             var center = start.Position + (forward * (radius * float.Sin(a))) + (up * (radius * (1f - float.Cos(a)))) + (right * shift);
             var heading = Vector3.Normalize((forward * float.Cos(a)) + (up * float.Sin(a)) + (right * (drift * 0.25f * float.Sin(a * 0.5f) / radius)));
-            var lean = drift * 0.125f * float.Cos(a * 0.5f) / radius;
+            // The lean fades out near both ends, so the loop meets the flat road either side without a step in
+            // its surface (a step there stops a small car dead).
+            var lean = drift * 0.125f * float.Cos(a * 0.5f) / radius * float.Min(1f, float.Min(a, (2f * float.Pi) - a) / (0.2f * float.Pi));
             var surfaceUp = (-forward * float.Sin(a)) + (up * float.Cos(a)) + (right * lean);
             surfaceUp -= heading * Vector3.Dot(surfaceUp, heading);
             along += Vector3.Distance(previous, center);

@@ -31,4 +31,10 @@ public sealed record PieceSpec(PieceKind Kind)
     public float Drop { get; init; }
 
     public float SpeedHint { get; init; }
+
+    /// <summary>Waves: how high each hump rises above the road's line.</summary>
+    public float Height { get; init; }
+
+    /// <summary>Waves: how many humps.</summary>
+    public int Count { get; init; }
 }

@@ -13,6 +13,7 @@ public static class PropMeshes
     private static readonly Lazy<Mesh> BallMesh = new(() => MeshShapes.Sphere(0.5f, 16, 10, "Ball"));
     private static readonly Lazy<Mesh> ColumnMesh = new(() => MeshShapes.Cylinder(0.5f, 1f, 10, "Column"));
     private static readonly Lazy<Mesh> ConeMesh = new(() => Cone(0.5f, 1f, 10));
+    private static readonly Lazy<Mesh> SpireMesh = new(() => Spire(9, 20));
 
     public static Mesh Star => StarMesh.Value;
 
@@ -29,6 +30,9 @@ public static class PropMeshes
 
     /// <summary>A column of unit diameter and height, centred on its origin.</summary>
     public static Mesh Column => ColumnMesh.Value;
+
+    /// <summary>A rock pinnacle of unit height hanging below its flat top at y = 0: 0.3 wide across the top, 1 at the foot.</summary>
+    public static Mesh RockSpire => SpireMesh.Value;
 
     /// <summary>A cone of unit diameter and height standing on its base at y = 0.</summary>
     public static Mesh Cone1 => ConeMesh.Value;
@@ -154,6 +158,49 @@ public static class PropMeshes
         }
 
         return Mesh.FromArrays([.. positions], [.. uvs], [.. indices], "Cone");
+    }
+
+    // A lathe of rings that widen downward with a jitter and a lean, like a sea stack worn by the wind.
+    private static Mesh Spire(int around, int rings)
+    {
+        var random = new Stuntway.Engine.Platform.SeededRandom(21);
+        var positions = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        for (var r = 0; r <= rings; r++)
+        {
+            var t = (float)r / rings;
+            // Narrow at the top and flaring toward the foot, with ledges every few rings: weathered rock, not a trunk.
+            var ringRadius = (0.1f + (0.4f * float.Pow(t, 1.25f))) * (r % 4 == 2 ? 0.82f : 1f);
+            var lean = new Vector3(float.Sin(t * 5f) * 0.05f, 0f, float.Cos(t * 3f) * 0.04f);
+            for (var k = 0; k <= around; k++)
+            {
+                var a = 2f * float.Pi * (k % around) / around;
+                var jitter = r == 0 ? 1f : 0.68f + (0.62f * random.NextFloat());
+                positions.Add(lean + new Vector3(float.Cos(a) * ringRadius * jitter, -t, float.Sin(a) * ringRadius * jitter));
+                uvs.Add(new Vector2((float)k / around * 3f, t * 14f));
+            }
+        }
+
+        for (var r = 0; r < rings; r++)
+        {
+            for (var k = 0; k < around; k++)
+            {
+                var a = (r * (around + 1)) + k;
+                var b = a + around + 1;
+                indices.AddRange([a, a + 1, b + 1, a, b + 1, b]);
+            }
+        }
+
+        var centre = positions.Count;
+        positions.Add(Vector3.Zero);
+        uvs.Add(new Vector2(0.5f, 0.5f));
+        for (var k = 0; k < around; k++)
+        {
+            indices.AddRange([centre, k + 1, k]);
+        }
+
+        return Mesh.FromArrays([.. positions], [.. uvs], [.. indices], "Rock Spire");
     }
 
     // A lathe of rings whose radii shrink downward with a jitter, so the rock underneath looks broken off.

@@ -4,8 +4,10 @@ using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
+using Stuntway.Game.Content.Vehicles;
 using Stuntway.Game.Level.Hazards;
 using Stuntway.Game.Level.Plan;
+using Stuntway.Game.Platform.Driving;
 
 namespace Stuntway.Game.Content.Track;
 
@@ -212,17 +214,20 @@ public static class TrackProps
     }
 
     /// <summary>A parked traffic car: solid, and broken by four hits from anything tagged "Bullet".</summary>
-    public static SceneObject Traffic(SceneObject parent, PlacedItem item, TrackMaterials m, AudioClip? blast)
+    public static SceneObject Traffic(SceneObject parent, PlacedItem item, TrackMaterials m, TextureFonts fonts, AudioClip? blast)
     {
         var car = parent.CreateChild("Traffic Car");
         car.SetPose(item.Position, item.Rotation);
-        CarShape(car, m.Paint, m);
+
+        // A hatchback or a muscle car of the roster, by where it is parked, in the level's paint.
+        var model = ((int)float.Abs(item.Position.X + item.Position.Z) & 1) == 0 ? TrafficModels[0] : TrafficModels[1];
+        var frame = TrafficLook(car, model, fonts, m.Paint.Color, wreck: false);
 
         // A kinematic body: it stands still like the road, and its hits are reported to it.
         car.Add<PhysicsBody>(b => b.Kinematic = true);
         car.Add<CuboidCollider>(c =>
         {
-            c.Size = new Vector3(1.9f, 1.4f, 4.3f);
+            c.Size = new Vector3(frame.Width + 0.05f, 1.4f, frame.Length + 0.1f);
             c.Center = new Vector3(0f, 0.8f, 0f);
         });
         car.Add<AudioSource>();
@@ -230,7 +235,7 @@ public static class TrackProps
         {
             t.robotblast = blast;
             t.Explosion = new Template("Explosion", Explosion);
-            t.DestroyCar = new Template("Wreck", root => CarShape(root, m.Dark, m));
+            t.DestroyCar = new Template("Wreck", root => TrafficLook(root, model, fonts, m.Dark.Color, wreck: true));
         });
         return car;
     }
@@ -385,16 +390,27 @@ public static class TrackProps
         return pickup;
     }
 
-    private static void CarShape(SceneObject root, Material paint, TrackMaterials m)
+    // The roster vehicles parked as traffic: the everyday hatchback and the muscle car.
+    private static readonly int[] TrafficModels = [0, 1];
+
+    // A parked car: a roster vehicle for show (no physics of its own) painted over, or burnt out as a wreck.
+    private static VehicleFrame TrafficLook(SceneObject root, int model, TextureFonts fonts, Color paint, bool wreck)
     {
-        Solid(root, "Body", PropMeshes.Cube, Matrix4x4.CreateScale(1.85f, 0.6f, 4.2f) * Matrix4x4.CreateTranslation(0f, 0.65f, 0f), paint);
-        Solid(root, "Cabin", PropMeshes.Cube, Matrix4x4.CreateScale(1.6f, 0.55f, 2.1f) * Matrix4x4.CreateTranslation(0f, 1.2f, 0.25f), m.Dark);
-        for (var i = 0; i < 4; i++)
+        var built = VehicleFactory.BuildForShow(root, model, fonts);
+        built.Smoke?.Object.Destroy();
+        if (wreck)
         {
-            var x = i % 2 == 0 ? -0.85f : 0.85f;
-            var z = i < 2 ? -1.35f : 1.35f;
-            Solid(root, "Wheel", PropMeshes.Column, Matrix4x4.CreateScale(0.7f, 0.3f, 0.7f) * Matrix4x4.CreateRotationZ(float.Pi / 2f) * Matrix4x4.CreateTranslation(x, 0.35f, z), m.Dark);
+            foreach (var renderer in built.Root.FindAllInTree<MeshRenderer>())
+            {
+                foreach (var material in renderer.Materials)
+                {
+                    material.Color = (material.Color * 0.25f) with { A = 1f };
+                }
+            }
         }
+
+        built.Body.Material!.Color = paint with { A = 1f };
+        return built.Kit.Frame;
     }
 
     private static void Explosion(SceneObject root)

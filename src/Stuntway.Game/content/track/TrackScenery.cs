@@ -8,8 +8,10 @@ using Stuntway.Game.Level.Plan;
 namespace Stuntway.Game.Content.Track;
 
 /// <summary>
-/// Scenery that gives a level height and speed: floating islands with trees, arches and banners over the road,
-/// beacon towers, and things that move (balloons and planes that travel, windmills and rings that turn).
+/// Scenery that gives a level height and speed: floating islands with trees (or bare, to carry a landing deck), rock
+/// spires rising out of the clouds,
+/// arches and banners over the road, beacon towers, and things that move (balloons, planes and airships that travel,
+/// windmills and rings that turn).
 /// </summary>
 public static class TrackScenery
 {
@@ -21,7 +23,10 @@ public static class TrackScenery
         switch (s.Kind)
         {
             case "island":
-                Island(obj, s.Size, m);
+                Island(obj, s.Size, m, trees: true);
+                break;
+            case "rock":
+                Island(obj, s.Size, m, trees: false);
                 break;
             case "arch":
                 var radius = 9f * s.Size;
@@ -77,6 +82,37 @@ public static class TrackScenery
                 Part(spin, PropMeshes.Ring(6f * s.Size, 0.8f * s.Size, 24), Matrix4x4.Identity, m.Glow).CastsShadows = false;
                 spin.Add<rotate>(r => r.rotate2 = new Vector3(0f, s.Speed != 0f ? s.Speed : 30f, 0f));
                 break;
+            case "spire":
+                // The top stands at the given point; the rock reaches down a long way into the clouds.
+                var tall = 160f * s.Size;
+                Part(obj, PropMeshes.RockSpire, Matrix4x4.CreateScale(tall * 0.22f, tall, tall * 0.22f), m.Rock);
+                Part(obj, PropMeshes.Column, Matrix4x4.CreateScale(tall * 0.044f, 0.6f, tall * 0.044f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f), m.Grass);
+                for (var i = 0; i < 3; i++)
+                {
+                    var a = i * 2.1f;
+                    var at = new Vector3(float.Cos(a), 0f, float.Sin(a)) * (tall * 0.011f);
+                    var h = (3f + i) * float.Min(s.Size, 1.2f);
+                    Part(obj, PropMeshes.Cone1, Matrix4x4.CreateScale(h * 0.45f, h, h * 0.45f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.3f, 0f)), m.Grass);
+                }
+
+                break;
+            case "blimp":
+                var length = 26f * s.Size;
+                Part(obj, PropMeshes.Ball, Matrix4x4.CreateScale(length * 0.28f, length * 0.28f, length), m.White);
+                Part(obj, PropMeshes.Ball, Matrix4x4.CreateScale(length * 0.285f, length * 0.06f, length * 0.8f), m.Paint);
+                Part(obj, PropMeshes.Cube, Matrix4x4.CreateScale(length * 0.07f, length * 0.05f, length * 0.18f) * Matrix4x4.CreateTranslation(0f, -length * 0.16f, -length * 0.05f), m.Dark);
+                Part(obj, PropMeshes.Cube, Matrix4x4.CreateScale(0.3f * s.Size, length * 0.3f, length * 0.16f) * Matrix4x4.CreateTranslation(0f, 0f, length * 0.42f), m.Paint);
+                Part(obj, PropMeshes.Cube, Matrix4x4.CreateScale(length * 0.3f, 0.3f * s.Size, length * 0.16f) * Matrix4x4.CreateTranslation(0f, 0f, length * 0.42f), m.Paint);
+                var words = new Material(Shader.Lit, "Blimp Sign") { MainTexture = TrackSigns.Banner(fonts, s.Text.Length > 0 ? s.Text : "STUNTWAY", m.Accent.Color) };
+                words.SetColor(MaterialProperties.EmissionColor, new Color(0.3f, 0.3f, 0.3f));
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var placard = Part(obj, MeshShapes.Quad(length * 0.5f, length * 0.125f, "Blimp Sign"), Matrix4x4.CreateRotationY(side * float.Pi / 2f) * Matrix4x4.CreateTranslation(side * length * 0.143f, 0f, 0f), words);
+                    placard.CastsShadows = false;
+                }
+
+                obj.Add<planeScript>(p => p.speed = s.Speed != 0f ? s.Speed : 4f);
+                break;
             case "plane":
                 Part(obj, PropMeshes.Column, Matrix4x4.CreateScale(1.6f * s.Size, 9f * s.Size, 1.6f * s.Size) * Matrix4x4.CreateRotationX(float.Pi / 2f), m.White);
                 Part(obj, PropMeshes.Cube, Matrix4x4.CreateScale(12f * s.Size, 0.25f * s.Size, 1.8f * s.Size), m.Paint);
@@ -89,14 +125,19 @@ public static class TrackScenery
         return obj;
     }
 
-    private static void Island(SceneObject obj, float size, TrackMaterials m)
+    private static void Island(SceneObject obj, float size, TrackMaterials m, bool trees)
     {
         var radius = 12f * size;
         Part(obj, PropMeshes.FloatingIsland, Matrix4x4.CreateScale(radius, radius, radius), m.Rock);
         Part(obj, PropMeshes.Column, Matrix4x4.CreateScale(radius * 2f, 0.8f, radius * 2f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f), m.Grass);
+        if (!trees)
+        {
+            return;
+        }
+
         var random = new Stuntway.Engine.Platform.SeededRandom((ulong)(obj.Position.LengthSquared() * 10f) + 3);
-        var trees = 3 + (int)(size * 3f);
-        for (var i = 0; i < trees; i++)
+        var count = 3 + (int)(size * 3f);
+        for (var i = 0; i < count; i++)
         {
             var a = random.Range(0f, 2f * float.Pi);
             var d = random.Range(0.1f, 0.75f) * radius;

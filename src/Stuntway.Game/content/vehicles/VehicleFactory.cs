@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
 using Stuntway.Game.Content.Garage;
@@ -57,10 +58,17 @@ public static class VehicleFactory
     /// origin. With <paramref name="paintLayer"/> the body also gets a mesh collider on that layer, so rays from the
     /// garage's camera find the texture coordinate under the pointer.
     /// </summary>
-    public static BuiltVehicle BuildForShow(SceneObject parent, int index, int? paintLayer = null)
+    public static BuiltVehicle BuildForShow(SceneObject parent, int index, int? paintLayer = null) =>
+        BuildForShow(parent, index, parent.Scene?.Runtime.Fonts ?? throw new ArgumentException("Vehicles are built under an object of a scene.", nameof(parent)), paintLayer);
+
+    /// <summary>
+    /// As <see cref="BuildForShow(SceneObject, int, int?)"/> with the fonts the livery is lettered with given, so a
+    /// vehicle can be built under an object not yet in a scene (a template's copy).
+    /// </summary>
+    public static BuiltVehicle BuildForShow(SceneObject parent, int index, TextureFonts fonts, int? paintLayer = null)
     {
         index = Checked(parent, index);
-        var kit = Kit(parent, index);
+        var kit = VehicleKit.For(VehicleRoster.Entries[index].Design, fonts);
         var root = new SceneObject(kit.Design.ObjectName);
         var frame = kit.Frame;
         var axles = frame.AxlePositions;

@@ -35,10 +35,12 @@ public static class PlayerSwitches
         preferences.Save();
     }
 
-    /// <summary>Sound off mutes the effects channel, music off the music channel.</summary>
+    /// <summary>Sound off mutes the effects channel, music off the music channel; the run's music plays at the player's volume.</summary>
     public static void ApplySound(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var preferences = runtime.Preferences;
+        runtime.Services.Music.Volume = preferences.HasKey(SoundManager.VolumeKey) ? preferences.GetFloat(SoundManager.VolumeKey) : SoundManager.DefaultVolume;
         runtime.Audio.SetChannelVolume(AudioChannel.Effects, IsOn(runtime.Preferences, SoundKey) ? 1f : 0f);
         runtime.Audio.SetChannelVolume(AudioChannel.Music, IsOn(runtime.Preferences, MusicKey) ? 1f : 0f);
     }

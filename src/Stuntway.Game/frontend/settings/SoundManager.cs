@@ -6,8 +6,8 @@ namespace Stuntway.Game.Frontend;
 
 /// <summary>
 /// The volume control of a scene: the slider (where the scene has one) sets the volume of the listed audio
-/// sources and keeps it in the preference store under "Sound"; every scene with this component starts at the stored
-/// volume (0.5 on a first run).
+/// sources and of the run's music, and keeps it in the preference store under "Sound"; every scene with this
+/// component starts at the stored volume (0.5 on a first run).
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -41,6 +41,7 @@ public sealed class SoundManager : Component
 
             source.Volume = VolumeSlider.Value;
             value = source.Volume;
+            Runtime.Services.Music.Volume = value;
             Runtime.Preferences.SetFloat(VolumeKey, value);
         }
     }
@@ -58,6 +59,7 @@ public sealed class SoundManager : Component
     {
         value = Runtime.Preferences.GetFloat(VolumeKey);
         VolumeSlider?.SetQuietly(value);
+        Runtime.Services.Music.Volume = value;
         foreach (var source in audiosrc)
         {
             if (source != null)

@@ -4,6 +4,7 @@ using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Procedural;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Shared;
 using Stuntway.Game.Content.Track;
@@ -18,6 +19,8 @@ namespace Stuntway.Game.Level.Build;
 /// </summary>
 public static class LevelBuilder
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Texture> CloudLayers = new();
+
     /// <summary>How far apart the towers under the road stand, metres of route.</summary>
     private const float SupportSpacing = 48f;
 
@@ -43,7 +46,7 @@ public static class LevelBuilder
                 });
             }
 
-            Supports(piece, batches, cloudHeight);
+            Supports(piece, batches, cloudHeight, plan.Line);
         }
 
         var look = root.CreateChild("Track");
@@ -83,7 +86,7 @@ public static class LevelBuilder
                 ItemKind.Boost => TrackProps.BoostPad(itemsParent, item, m),
                 ItemKind.Stunt or ItemKind.Stunt2 => TrackProps.StuntZone(itemsParent, item, m),
                 ItemKind.Block => TrackProps.Block(itemsParent, item, m),
-                ItemKind.Traffic => TrackProps.Traffic(itemsParent, item, m, blast),
+                ItemKind.Traffic => TrackProps.Traffic(itemsParent, item, m, fonts, blast),
                 ItemKind.Reveal => TrackProps.Reveal(itemsParent, item, m),
                 _ => TrackProps.CrashVolume(itemsParent, "Crash Volume", item.Position + Vector3.Transform(new Vector3(0f, item.Size.Y * 0.5f, 0f), item.Rotation), item.Rotation, item.Size),
             };
@@ -139,8 +142,17 @@ public static class LevelBuilder
         "Twilight" => Skies.Twilight(),
         "Overcast" => Skies.Overcast(),
         "ClearDay" => Skies.ClearDay(),
-        _ => Skies.Gradient(plan.Sky.Top, plan.Sky.Horizon, plan.Sky.Ground, plan.Sky.SunGlow),
+        _ => plan.Sky.Cover > 0f ? CloudedGradient(plan.Sky) : Skies.Gradient(plan.Sky.Top, plan.Sky.Horizon, plan.Sky.Ground, plan.Sky.SunGlow),
     };
+
+    // A gradient sky with a drifting cloud layer, lit by the sun's glow; the picture is made once per cover.
+    private static Material CloudedGradient(LevelSky sky)
+    {
+        var cover = float.Round(sky.Cover, 2);
+        var clouds = CloudLayers.GetOrAdd(cover, c => CloudTexture.Generate(256, 61, coverage: c, softness: 0.3f, name: "Level Clouds"));
+        var tint = Color.Lerp(sky.SunGlow, Color.White, 0.3f) with { A = 0.85f };
+        return Skies.WithClouds(Skies.Gradient(sky.Top, sky.Horizon, sky.Ground, sky.SunGlow), clouds, tint, new Vector2(0.004f, 0.0015f));
+    }
 
     /// <summary>Lights <paramref name="scene"/> as the level asks: its sky, fog and sun.</summary>
     public static SceneObject Light(Scene scene, LevelPlan plan) =>
@@ -159,8 +171,9 @@ public static class LevelBuilder
         }
     }
 
-    // Towers from under the deck down into the clouds, spaced along the route; a spiral stands on one column.
-    private static void Supports(PieceGeometry piece, TrackBatches batches, float bottom)
+    // Towers from under the deck down into the clouds, spaced along the route; a spiral stands on one column. A
+    // tower that would come down through a road below is left out.
+    private static void Supports(PieceGeometry piece, TrackBatches batches, float bottom, TrackLine line)
     {
         if (piece.IsGap || piece.Sections.Count < 2)
         {
@@ -174,11 +187,11 @@ public static class LevelBuilder
                 : piece.Start.Position + (piece.Start.Right * piece.Spec.Drift * 0.5f) + (piece.Start.Forward * piece.Spec.Radius * 1.2f);
             var top = piece.Spec.Kind == PieceKind.Spiral ? float.Max(piece.Start.Position.Y, piece.End.Position.Y) + 4f : piece.Start.Position.Y - 1f;
             var thick = piece.Spec.Kind == PieceKind.Spiral ? piece.Spec.Radius * 0.35f : 3f;
-            Tower(batches, new Vector3(centre.X, top, centre.Z), bottom, thick);
+            Tower(batches, new Vector3(centre.X, top, centre.Z), bottom, thick, line, piece.Index);
             if (piece.Spec.Kind == PieceKind.Loop)
             {
                 var back = piece.Start.Position + (piece.Start.Right * piece.Spec.Drift * 0.5f) - (piece.Start.Forward * piece.Spec.Radius * 1.2f);
-                Tower(batches, back with { Y = top }, bottom, 3f);
+                Tower(batches, back with { Y = top }, bottom, 3f, line, piece.Index);
             }
 
             return;
@@ -190,20 +203,41 @@ public static class LevelBuilder
         {
             var section = piece.SectionAt((i + 0.5f) / count);
             var under = section.Center - (section.Up * 1f);
-            Tower(batches, under, bottom, piece.Profile == TrackProfile.Beam ? 1.4f : 2.6f);
+            Tower(batches, under, bottom, piece.Profile == TrackProfile.Beam ? 1.4f : 2.6f, line, piece.Index);
         }
     }
 
-    private static void Tower(TrackBatches batches, Vector3 top, float bottom, float thickness)
+    private static void Tower(TrackBatches batches, Vector3 top, float bottom, float thickness, TrackLine line, int piece)
     {
         var height = top.Y - bottom;
-        if (height <= 1f)
+        if (height <= 1f || StandsOnARoad(top, thickness, line, piece))
         {
             return;
         }
 
         batches.Support.Add(PropMeshes.Column, Matrix4x4.CreateScale(thickness, height, thickness) * Matrix4x4.CreateTranslation(top.X, bottom + (height * 0.5f), top.Z), new Vector2(1f, height / 12f));
         batches.Support.Add(PropMeshes.Cube, Matrix4x4.CreateScale(thickness * 1.6f, 0.8f, thickness * 1.6f) * Matrix4x4.CreateTranslation(top.X, top.Y - 0.4f, top.Z));
+    }
+
+    private static bool StandsOnARoad(Vector3 top, float thickness, TrackLine line, int piece)
+    {
+        foreach (var p in line.Points)
+        {
+            if (p.Piece == piece || p.Position.Y > top.Y - 2f)
+            {
+                continue;
+            }
+
+            var reach = (p.Width * 0.5f) + thickness + 1f;
+            var dx = p.Position.X - top.X;
+            var dz = p.Position.Z - top.Z;
+            if ((dx * dx) + (dz * dz) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Clouds(SceneObject root, TrackMaterials m, Vector3 at)

@@ -24,6 +24,12 @@ public sealed class PieceEntry
 
     public float? Drop { get; set; }
 
+    /// <summary>Waves: how high each hump rises, metres.</summary>
+    public float? Height { get; set; }
+
+    /// <summary>Waves: how many humps.</summary>
+    public int? Count { get; set; }
+
     /// <summary>The speed to take the piece at, km/h, where the shape alone would not say.</summary>
     public float? Speed { get; set; }
 

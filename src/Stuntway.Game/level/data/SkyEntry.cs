@@ -23,6 +23,9 @@ public sealed class SkyEntry
 
     public string? SunColor { get; set; }
 
+    /// <summary>A gradient sky's drifting clouds: the share of the sky they cover, 0 to 0.9 (none by default).</summary>
+    public float? Cover { get; set; }
+
     /// <summary>The sea of clouds far below.</summary>
     public string? Clouds { get; set; }
 }

@@ -12,6 +12,9 @@ public sealed class LevelPlan
 {
     public required string FileName { get; init; }
 
+    /// <summary>A hash of the level file's text: it changes whenever the level is edited (a ghost of the old layout no longer fits).</summary>
+    public ulong Digest { get; init; }
+
     public required string Name { get; init; }
 
     /// <summary>The objective sentence typed on the objective panel.</summary>

@@ -43,7 +43,7 @@ public static class LevelReader
 
         try
         {
-            return new LevelReading(Plan(fileName, file), null);
+            return new LevelReading(Plan(fileName, file, System.IO.Hashing.XxHash64.HashToUInt64(System.Text.Encoding.UTF8.GetBytes(text))), null);
         }
         catch (LevelFault fault)
         {
@@ -51,7 +51,7 @@ public static class LevelReader
         }
     }
 
-    private static LevelPlan Plan(string fileName, LevelFile file)
+    private static LevelPlan Plan(string fileName, LevelFile file, ulong digest)
     {
         if (file.Track is not { Count: > 0 } track)
         {
@@ -70,7 +70,8 @@ public static class LevelReader
         var specs = new List<PieceSpec>(track.Count);
         for (var i = 0; i < track.Count; i++)
         {
-            specs.Add(PieceRules.Settle(track[i], i, roadWidth, i > 0 ? specs[i - 1] : null));
+            var entry = track[i] ?? throw new LevelFault($"piece {i + 1} is empty (null)");
+            specs.Add(PieceRules.Settle(entry, i, roadWidth, i > 0 ? specs[i - 1] : null));
         }
 
         if (specs[0].Kind != PieceKind.Start)
@@ -141,6 +142,7 @@ public static class LevelReader
 
         var objectives = Objectives(file, items);
         var line = TrackLineBuilder.Build(pieces);
+        RouteClearance.Check(line, pieces, file.Closed);
         var finishPiece = pieces[^1];
         var finish = finishPiece.SectionAt(0.5f);
         var startSection = pieces[0].SectionAt(10f / pieces[0].Length);
@@ -166,6 +168,7 @@ public static class LevelReader
         return new LevelPlan
         {
             FileName = fileName,
+            Digest = digest,
             Name = string.IsNullOrWhiteSpace(file.Name) ? Path.GetFileNameWithoutExtension(fileName) : file.Name,
             Objective = file.Objective ?? "",
             Sky = Sky(file.Sky),
@@ -202,8 +205,9 @@ public static class LevelReader
             }
 
             var piece = pieces[i];
-            foreach (var entry in entries)
+            for (var k = 0; k < entries.Count; k++)
             {
+                var entry = entries[k] ?? throw new LevelFault($"piece {i + 1} ({track[i].Piece}): item {k + 1} is empty (null)");
                 var where = $"piece {i + 1} ({track[i].Piece}), item \"{entry.Kind}\"";
                 if (!Enum.TryParse<ItemKind>(entry.Kind, ignoreCase: true, out var kind) || int.TryParse(entry.Kind, out _))
                 {
@@ -268,8 +272,9 @@ public static class LevelReader
         }
 
         var list = new List<PlannedObjective>();
-        foreach (var entry in entries)
+        foreach (var objective in entries)
         {
+            var entry = objective ?? throw new LevelFault($"objective {list.Count + 1} is empty (null)");
             if (entry.Finish is { } id && id != "finish" && !items.Any(i => i.Id == id))
             {
                 throw new LevelFault($"objective {list.Count + 1}: no item has the id \"{id}\"");
@@ -289,10 +294,10 @@ public static class LevelReader
             return list;
         }
 
-        string[] kinds = ["island", "arch", "banner", "tower", "balloon", "windmill", "ring", "plane"];
+        string[] kinds = ["island", "rock", "spire", "arch", "banner", "tower", "balloon", "blimp", "windmill", "ring", "plane"];
         for (var n = 0; n < entries.Count; n++)
         {
-            var entry = entries[n];
+            var entry = entries[n] ?? throw new LevelFault($"scenery {n + 1} is empty (null)");
             var where = $"scenery {n + 1} (\"{entry.Kind}\")";
             if (entry.Kind == null || Array.IndexOf(kinds, entry.Kind.ToLowerInvariant()) < 0)
             {
@@ -337,17 +342,19 @@ public static class LevelReader
     private static List<TimeBand> Bands(List<RewardBandEntry>? entries)
     {
         var bands = new List<TimeBand>();
-        foreach (var entry in entries ?? [])
+        foreach (var band in entries ?? [])
         {
             var where = $"time band {bands.Count + 1}";
+            var entry = band ?? throw new LevelFault($"{where} is empty (null)");
             if (entry.MinTime < 0 || entry.MaxTime > 100 || entry.MinTime > entry.MaxTime)
             {
                 throw new LevelFault($"{where}: {entry.MinTime} to {entry.MaxTime} is out of range (0 to 100 percent, lower bound first)");
             }
 
             var rewards = new List<TimeBandReward>();
-            foreach (var reward in entry.Rewards ?? [])
+            foreach (var given in entry.Rewards ?? [])
             {
+                var reward = given ?? throw new LevelFault($"{where}: reward {rewards.Count + 1} is empty (null)");
                 var coins = string.Equals(reward.Type, "Coins", StringComparison.OrdinalIgnoreCase);
                 if (!coins && !string.Equals(reward.Type, "Other", StringComparison.OrdinalIgnoreCase))
                 {
@@ -392,7 +399,8 @@ public static class LevelReader
             Range(sky.Fog ?? 0.0016f, "fog", 0f, 0.02f),
             Vector3.Normalize(sunDirection),
             ColorOf(sky.SunColor, "#FFF5E0FF", "sun colour"),
-            ColorOf(sky.Clouds, "#FFFFFFFF", "cloud colour"));
+            ColorOf(sky.Clouds, "#FFFFFFFF", "cloud colour"),
+            Range(sky.Cover ?? 0f, "cloud cover", 0f, 0.9f));
     }
 
     private static LevelPalette Palette(PaletteEntry? palette)

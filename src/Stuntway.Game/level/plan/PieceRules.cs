@@ -23,6 +23,7 @@ internal static class PieceRules
         ["loop"] = PieceKind.Loop,
         ["beam"] = PieceKind.Beam,
         ["halfpipe"] = PieceKind.HalfPipe,
+        ["waves"] = PieceKind.Waves,
         ["finish"] = PieceKind.Finish,
     };
 
@@ -124,6 +125,21 @@ internal static class PieceRules
                 break;
             case PieceKind.Beam:
                 spec = spec with { Length = Required(entry.Length, "length", 4f, 600f), Width = Value(entry.Width, 4.5f, "width", 3f, 8f) };
+                break;
+            case PieceKind.Waves:
+                spec = spec with { Length = Required(entry.Length, "length", 16f, 400f), Width = Value(entry.Width, roadWidth, "width", 3f, 40f), Height = Value(entry.Height, 1.5f, "height", 0.3f, 6f) };
+                var humps = entry.Count ?? Math.Max(1, (int)float.Round(spec.Length / 24f));
+                if (humps < 1 || humps > 30)
+                {
+                    throw new LevelFault($"{where}: count {humps} is out of range (1 to 30)");
+                }
+
+                spec = spec with { Count = humps };
+                if (spec.Length / humps < spec.Height * 5f)
+                {
+                    throw new LevelFault($"{where}: humps {Text(spec.Length / humps)} m long are too steep for a height of {Text(spec.Height)} (make them at least {Text(spec.Height * 5f)} m long)");
+                }
+
                 break;
             case PieceKind.HalfPipe:
                 spec = spec with { Length = Required(entry.Length, "length", 8f, 600f), Width = Value(entry.Width, 16f, "width", 8f, 40f), Wall = Value(entry.Wall, 4f, "wall", 1f, 12f) };

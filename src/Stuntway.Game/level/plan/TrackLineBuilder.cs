@@ -45,6 +45,15 @@ internal static class TrackLineBuilder
             var least = piece.Spec.Kind == PieceKind.Loop ? float.Sqrt(Gravity * piece.Spec.Radius * 5.5f) : 0f;
             var radius = piece.Spec.Kind is PieceKind.Bank or PieceKind.Spiral ? piece.Spec.Radius : 0f;
             var tilt = piece.Spec.Kind is PieceKind.Bank or PieceKind.Spiral ? piece.Spec.Tilt : 0f;
+
+            // Over waves a little air at each crest is fine; much more and the car lands nose first.
+            var hint = piece.Spec.SpeedHint;
+            if (piece.Spec.Kind == PieceKind.Waves)
+            {
+                var crest = PiecePaths.WaveCrestSpeed(piece.Spec) * 1.15f;
+                hint = hint > 0f ? float.Min(hint, crest) : crest;
+            }
+
             for (var s = 0; s < piece.Sections.Count; s++)
             {
                 var section = piece.Sections[s];
@@ -59,7 +68,7 @@ internal static class TrackLineBuilder
                     distance += Vector3.Distance(points[^1].Position, section.Center);
                 }
 
-                points.Add(new TrackPoint(section.Center, section.Forward, section.Up, section.Width, distance, p, kind, radius, tilt, jump, least, piece.Spec.SpeedHint));
+                points.Add(new TrackPoint(section.Center, section.Forward, section.Up, section.Width, distance, p, kind, radius, tilt, jump, least, hint));
             }
         }
 

@@ -110,7 +110,11 @@ public sealed class Autopilot : Component
         var here = line[index];
         var speed = car.ForwardSpeed;
 
-        Watch(position, here, speed);
+        // A call for help puts the car somewhere else: this frame's place on the line no longer holds.
+        if (Watch(position, here, speed))
+        {
+            return;
+        }
 
         // In the air the car looks after itself: inputs held as they were leave the landing to its levelling.
         if (car.IsAirborne)
@@ -150,7 +154,7 @@ public sealed class Autopilot : Component
         }
     }
 
-    private void Watch(Vector3 position, TrackPoint here, float speed)
+    private bool Watch(Vector3 position, TrackPoint here, float speed)
     {
         var offset = position - here.Position;
         var across = float.Abs(Vector3.Dot(offset, Vector3.Normalize(Vector3.Cross(here.Forward, here.Up))));
@@ -165,7 +169,10 @@ public sealed class Autopilot : Component
             offRoadTime = 0f;
             stuckTime = 0f;
             RescueNeeded?.Invoke();
+            return index < 0;
         }
+
+        return false;
     }
 
     private bool ClearRunAhead(int from, float metres)

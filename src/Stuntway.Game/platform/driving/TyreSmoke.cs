@@ -18,7 +18,7 @@ public sealed class TyreSmoke : Component
     public float SlipThreshold { get; set; } = 2.2f;
 
     /// <summary>Puffs per second at a full slide.</summary>
-    public float MaxRate { get; set; } = 110f;
+    public float MaxRate { get; set; } = 45f;
 
     /// <summary>The smoke's particle systems (empty until set up).</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems;

@@ -33,11 +33,11 @@ public sealed class WheelEffectTemplate : Template
         return [.. prototypeSystems];
     }
 
-    /// <summary>White tyre smoke that billows and rises.</summary>
-    public static WheelEffectTemplate TyreSmoke() => new("TyreSmoke", root => AddPuffs(root, new Color(0.92f, 0.92f, 0.94f, 0.75f), new Color(0.8f, 0.8f, 0.83f, 0.6f), rises: true));
+    /// <summary>White tyre smoke that billows, rises and thins out.</summary>
+    public static WheelEffectTemplate TyreSmoke() => new("TyreSmoke", root => AddPuffs(root, new Color(0.92f, 0.92f, 0.94f, 0.5f), new Color(0.8f, 0.8f, 0.83f, 0.4f), rises: true));
 
     /// <summary>Brown dust that spreads low.</summary>
-    public static WheelEffectTemplate Dust() => new("Dust", root => AddPuffs(root, new Color(0.62f, 0.5f, 0.36f, 0.7f), new Color(0.5f, 0.4f, 0.3f, 0.55f), rises: false));
+    public static WheelEffectTemplate Dust() => new("Dust", root => AddPuffs(root, new Color(0.62f, 0.5f, 0.36f, 0.55f), new Color(0.5f, 0.4f, 0.3f, 0.45f), rises: false));
 
     protected override void Build(SceneObject root)
     {
@@ -69,6 +69,8 @@ public sealed class WheelEffectTemplate : Template
         to.MaxLifetime = from.MaxLifetime;
     }
 
+    // A puff lives about a second and grows to two or three metres while it fades: a long slide leaves a trail that
+    // thins out behind the car instead of a wall of smoke, and a wheel never has more than a few dozen puffs alive.
     private static void AddPuffs(SceneObject root, Color color, Color variation, bool rises) =>
         root.Add<ParticleSystem>(p =>
         {
@@ -78,23 +80,23 @@ public sealed class WheelEffectTemplate : Template
             p.EmissionRate = 0f;
             p.StartColor = color;
             p.StartColorVariation = variation;
-            p.EndTint = new Color(1f, 1f, 1f, 0.6f);
-            p.MinLifetime = rises ? 1.1f : 0.7f;
-            p.MaxLifetime = rises ? 1.8f : 1.1f;
-            p.MinSpeed = 0.4f;
-            p.MaxSpeed = 1.6f;
-            p.MinSize = 0.6f;
-            p.MaxSize = 1.1f;
-            p.EndSize = rises ? 5f : 3.5f;
-            p.FadeIn = 0.08f;
-            p.FadeOut = 0.55f;
-            p.Gravity = rises ? -0.04f : 0.02f;
-            p.Drag = 1.6f;
+            p.EndTint = new Color(1f, 1f, 1f, 0.35f);
+            p.MinLifetime = rises ? 0.8f : 0.6f;
+            p.MaxLifetime = rises ? 1.3f : 1f;
+            p.MinSpeed = 0.5f;
+            p.MaxSpeed = 1.8f;
+            p.MinSize = 0.5f;
+            p.MaxSize = 0.85f;
+            p.EndSize = rises ? 3.2f : 2.6f;
+            p.FadeIn = 0.1f;
+            p.FadeOut = 0.6f;
+            p.Gravity = rises ? -0.05f : 0.02f;
+            p.Drag = 1.4f;
             p.MinSpin = -40f;
             p.MaxSpin = 40f;
             p.Shape = ParticleShape.Cone;
             p.ConeAngle = 55f;
             p.Radius = 0.25f;
-            p.MaxParticles = 160;
+            p.MaxParticles = 56;
         });
 }

@@ -5,12 +5,13 @@ using Stuntway.Engine.Ui;
 using Stuntway.Engine.Ui.Kit;
 using Stuntway.Game.Content.Art;
 
-namespace Stuntway.Game.Content.Selection;
+namespace Stuntway.Game.Content.Shared;
 
 /// <summary>
-/// The loading screen of a selection screen, hidden until play: the game's logo, what is coming ("LEVEL 7"), the
-/// progress bar with, if asked, its percentage, and a driving tip. It is a dialog nobody can dismiss, so while it is
-/// up the keys and the pointer cannot reach the screen behind it.
+/// The game's one loading screen, hidden until a screen moves on: the logo over a deep shade, "LOADING", what is
+/// coming if the screen says ("LEVEL 7"), the progress bar ("FillBar") with, if asked, its percentage
+/// ("loadProgressText"), and a driving tip. It is a dialog nobody can dismiss, so while it is up the keys and the
+/// pointer cannot reach the screen behind it.
 /// </summary>
 public static class LoadingCover
 {
@@ -29,13 +30,15 @@ public static class LoadingCover
         "Spend your coins on new vehicles, then paint them in the garage.",
     ];
 
-    /// <summary>Builds the cover at the scene's root; <paramref name="subtitle"/> is asked for each time it shows.</summary>
-    public static Widgets Build(UiKit kit, Scene scene, Func<string> subtitle, bool percentage)
+    /// <summary>
+    /// Builds the cover named <paramref name="name"/> at the scene's root. <paramref name="subtitle"/>, where given,
+    /// is asked for each time it shows; <paramref name="percentage"/> adds the percentage under the bar.
+    /// </summary>
+    public static Widgets Build(UiKit kit, Scene scene, string name = "LoadingScreen", Func<string>? subtitle = null, bool percentage = false)
     {
-        var root = scene.Create("LoadingScreen");
-        root.Add<Canvas>();
+        var root = scene.Create(name);
+        root.Add<Canvas>(c => c.KeyboardNavigation = false);
         root.Add<Dialog>(d => d.CanDismiss = false);
-        // The menus' loading look: the logo over a deep shade.
         root.CreateChild("Backdrop").Add(UiRect.Stretch()).Object.Add<Image>(i =>
         {
             i.Color = new Color(0.03f, 0.05f, 0.11f);

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
 
-namespace Stuntway.Game.Content.Menus;
+namespace Stuntway.Game.Content.Shared;
 
 /// <summary>Runs a bar from empty to nearly full in real time while its object is shown (a load whose progress is not known).</summary>
 public sealed class LoadingRun : Component

@@ -2,7 +2,7 @@ using Stuntway.Engine.Objects;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Session;
 
-namespace Stuntway.Game.Content.Selection;
+namespace Stuntway.Game.Content.Shared;
 
 /// <summary>Fills the loading screen's texts each time it shows: what is coming, and one of the tips, a different one for each level and vehicle.</summary>
 public sealed class LoadingCaptions : Component
