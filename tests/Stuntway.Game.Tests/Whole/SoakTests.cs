@@ -36,6 +36,17 @@ public sealed class SoakTests : IDisposable
         host.Runtime.Services.Find<AutopilotSwitch>()!.Engaged = true;
         var menus = Menus(SceneList.Create().Names);
         int[] levels = [.. Enumerable.Range(1, LevelFiles.LevelCount).Where(LevelFiles.Exists)];
+
+        // What the game keeps once per level for the rest of the run (the level's reading, its cloud layer, its track
+        // banners) is made in a first quick pass over every level: the heap is measured against a run that has seen
+        // them all, or the first forty levels' caches would look like a leak.
+        foreach (var level in levels)
+        {
+            GameManager.Instance.CurrentLevel = level;
+            host.Runtime.Scenes.Load(GameplayScene.Name);
+            host.Frames(3);
+        }
+
         var heaps = new List<(int Load, string Scene, long Bytes)>();
         for (var load = 0; load < loads; load++)
         {
