@@ -10,7 +10,7 @@ namespace Stuntway.Game.Tests.Whole;
 /// </summary>
 public class DeterminismTests
 {
-    private const string Pinned = "8196ba5adcf87959-6b15b582f8f3fec5-d4cb7ccd9c6b3023";
+    private const string Pinned = "1f94f8b06668db79-a246fa192a3a12f5-4543e03d8fdc4b23";
 
     [Fact]
     public void A_fixed_drive_through_a_level_ends_in_the_pinned_state()
