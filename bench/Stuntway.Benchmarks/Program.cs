@@ -5,9 +5,16 @@ using Stuntway.Benchmarks.Desktop;
 // Run some:  dotnet run -c Release --project bench/Stuntway.Benchmarks -- --filter '*SteadyFrame*'
 // The game as a player runs it (CPU of still scenes, start-up times), under a display:
 //            dotnet run -c Release --project bench/Stuntway.Benchmarks -- window-cost
+// Each level simulated headless to its finish by the automated driver, as a table:
+//            dotnet run -c Release --project bench/Stuntway.Benchmarks -- level-speed
 if (args.Length > 0 && args[0] == "window-cost")
 {
     return WindowCost.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "level-speed")
+{
+    return Stuntway.Benchmarks.Game.LevelSpeed.Run(args[1..]);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

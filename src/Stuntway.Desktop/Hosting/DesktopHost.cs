@@ -20,8 +20,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const float CountedFrameSeconds = 1f / 60f;
 
-    // Set to a file path, the window writes there when its first picture and its first frame of a scene were shown
-    // (Stopwatch timestamps, comparable across processes): the start-up benchmark reads it.
+    // Set to a file path, the window writes there when its first picture, its first frame of a scene and the first
+    // frame of each scene after it were shown (Stopwatch timestamps, comparable across processes): the start-up
+    // benchmark reads it.
     private const string StartupReportVariable = "STUNTWAY_STARTUP_REPORT";
 
     private readonly DesktopHostOptions options;
@@ -37,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     private int frameRateCap = -1;
     private readonly long firstPicture;
     private bool startupReported;
+    private bool startupReportFailed;
+    private Engine.Scenes.Scene? reportedScene;
     private bool screenshotTaken;
 
     public DesktopHost(RuntimeOptions runtimeOptions, DesktopHostOptions? options = null)
@@ -111,6 +114,19 @@ public sealed class DesktopHost : IDisposable
 
     internal GpuCache RendererCache => renderer.Cache;
 
+    /// <summary>What the window holds on the graphics card now: the soak test watches it for growth.</summary>
+    internal GpuResourceCounts GpuResources
+    {
+        get
+        {
+            var (textures, meshes, targets) = renderer.Cache.Held();
+            return new GpuResourceCounts(textures, meshes, targets, renderer.ProgramsLoaded, uiRenderer.GlyphPages);
+        }
+    }
+
+    /// <summary>Releases now the GPU copies of engine objects that are gone (the window does it every few seconds).</summary>
+    internal void ReleaseUnusedGpuResources() => renderer.Cache.Sweep();
+
     /// <summary>True when sound reaches a sound card (false: the game runs silent).</summary>
     public bool HasSound => audio.IsReady;
 
@@ -178,9 +194,10 @@ public sealed class DesktopHost : IDisposable
         input.BeginFrame();
         FrameCount++;
         PaceFrames();
-        if (!startupReported && Runtime.Scenes.Active != null)
+        if (Runtime.Scenes.Active is { } shown && shown != reportedScene)
         {
-            ReportStartup();
+            ReportStartup(shown.Name);
+            reportedScene = shown;
         }
     }
 
@@ -201,20 +218,28 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void ReportStartup()
+    // The first picture and the first frame of the first scene, then a line for the first frame of each scene after.
+    private void ReportStartup(string scene)
     {
-        startupReported = true;
-        if (Environment.GetEnvironmentVariable(StartupReportVariable) is not { Length: > 0 } path)
+        if (startupReportFailed || Environment.GetEnvironmentVariable(StartupReportVariable) is not { Length: > 0 } path)
         {
             return;
         }
 
         try
         {
-            File.WriteAllText(path, $"frequency {Stopwatch.Frequency}\nfirst-picture {firstPicture}\nfirst-frame {Stopwatch.GetTimestamp()}\n");
+            var now = Stopwatch.GetTimestamp();
+            if (!startupReported)
+            {
+                File.WriteAllText(path, $"frequency {Stopwatch.Frequency}\nfirst-picture {firstPicture}\nfirst-frame {now}\n");
+                startupReported = true;
+            }
+
+            File.AppendAllText(path, $"scene-{scene} {now}\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            startupReportFailed = true;
             Runtime.Log.Warning("Start-up times could not be written to " + path + ": " + e.Message);
         }
     }

@@ -131,6 +131,29 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>How many times <paramref name="target"/> has been drawn into (made, cleared or drawn by a camera).</summary>
     public int DrawnCount(RenderTexture target) => targets.TryGetValue(target, out var entry) ? entry.Drawn : 0;
 
+    /// <summary>What the cache holds on the graphics card now (uploaded copies, whether their owners live or not).</summary>
+    public (int Textures, int Meshes, int Targets) Held()
+    {
+        var (textures, meshes, targets) = (0, 0, 0);
+        foreach (var e in all)
+        {
+            switch (e)
+            {
+                case TextureEntry t when t.Texture.Id != 0:
+                    textures++;
+                    break;
+                case MeshEntry m when m.Parts != null:
+                    meshes++;
+                    break;
+                case TargetEntry r when r.Target.Id != 0:
+                    targets++;
+                    break;
+            }
+        }
+
+        return (textures, meshes, targets);
+    }
+
     /// <summary>Once per frame: every few seconds, releases what belongs to engine objects that no longer exist.</summary>
     public void EndFrame()
     {
@@ -139,6 +162,12 @@ internal sealed unsafe class GpuCache : IDisposable
             return;
         }
 
+        Sweep();
+    }
+
+    /// <summary>Releases now what belongs to engine objects that no longer exist.</summary>
+    public void Sweep()
+    {
         framesToSweep = SweepInterval;
         for (var i = all.Count - 1; i >= 0; i--)
         {

@@ -25,6 +25,9 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>How many glyphs have been rendered since the atlas was made (for tests and benchmarks).</summary>
     public int Rendered { get; private set; }
 
+    /// <summary>The pages on the graphics card.</summary>
+    public int PageCount => pages.Count;
+
     /// <summary>How many times every page was cleared to make room.</summary>
     public int Evictions { get; private set; }
 

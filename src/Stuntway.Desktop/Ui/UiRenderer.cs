@@ -62,6 +62,9 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
     /// <summary>True when texts are drawn in the TrueType fonts (false: the built-in font), for <paramref name="scene"/>.</summary>
     public bool HasTrueType(Scene scene) => FontsFor(scene).HasTrueType;
 
+    /// <summary>The glyph atlas's pages on the graphics card.</summary>
+    public int GlyphPages => atlas.PageCount;
+
     /// <summary>Glyphs rendered into the atlas so far.</summary>
     public int GlyphsRendered => atlas.Rendered;
 

@@ -55,6 +55,30 @@ public static class ControlFinder
         return new ControlSearch(null, default, null, reason);
     }
 
+    /// <summary>
+    /// Every control a player could press now, overlay layer first, each with the point a click would go to. A control
+    /// named twice is listed twice; what <see cref="Find"/> would refuse as a guess is a choice here.
+    /// </summary>
+    public static List<(SceneObject Control, Vector2 Center)> Pressable(Runtime runtime)
+    {
+        var layer = runtime.Services.Layer.TryFeature<UiSystem>();
+        var scene = runtime.Scenes.Active?.TryFeature<UiSystem>();
+        layer?.Refresh();
+        scene?.Refresh();
+        var found = new List<(SceneObject, Vector2)>();
+        if (layer != null)
+        {
+            Collect(layer, null, null, false, runtime, found);
+        }
+
+        if (scene != null)
+        {
+            Collect(scene, null, layer, true, runtime, found);
+        }
+
+        return found;
+    }
+
     /// <summary>The object's path from its scene's top, for messages ("Canvas/Panel/PlayBtn").</summary>
     public static string PathOf(SceneObject obj)
     {
@@ -67,7 +91,8 @@ public static class ControlFinder
         return path;
     }
 
-    private static int Collect(UiSystem ui, string name, UiSystem? above, bool underLayer, Runtime runtime, List<(SceneObject, Vector2)> found)
+    // Null for name: every control (only the controls themselves, not the objects they hold).
+    private static int Collect(UiSystem ui, string? name, UiSystem? above, bool underLayer, Runtime runtime, List<(SceneObject, Vector2)> found)
     {
         var named = 0;
         var items = ui.Items;
@@ -75,7 +100,7 @@ public static class ControlFinder
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Object.Name != name)
+            if (name == null ? item.Object.Get<UiControl>() == null : item.Object.Name != name)
             {
                 continue;
             }

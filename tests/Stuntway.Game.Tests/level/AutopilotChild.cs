@@ -4,8 +4,8 @@ using Stuntway.Game.Content.Vehicles;
 namespace Stuntway.Game.Tests.Level;
 
 /// <summary>
-/// The test assembly's own entry point: run as a child process (dotnet exec Stuntway.Game.Tests.dll autopilot-runs
-/// 3,7,12) it plays each listed level with every vehicle in the gameplay scene and prints one line per run. The runs are deterministic and
+/// Run as a child process through the test assembly's entry point (dotnet exec Stuntway.Game.Tests.dll autopilot-runs
+/// 3,7,12), it plays each listed level with every vehicle in the gameplay scene and prints one line per run. The runs are deterministic and
 /// share nothing, so several children drive the 40 levels side by side (the game's session is process-wide, so one
 /// process drives one run at a time).
 /// </summary>
@@ -13,15 +13,11 @@ public static class AutopilotChild
 {
     public const string Command = "autopilot-runs";
 
-    public static int Main(string[] args)
-    {
-        if (args.Length != 2 || args[0] != Command)
-        {
-            Console.Error.WriteLine("Drives levels with every vehicle: dotnet exec Stuntway.Game.Tests.dll " + Command + " LEVEL[,LEVEL...]");
-            return 2;
-        }
+    public const string Usage = Command + " LEVEL[,LEVEL...]: drives the levels with every vehicle";
 
-        foreach (var level in args[1].Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)))
+    public static int Run(string levels)
+    {
+        foreach (var level in levels.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)))
         {
             for (var vehicle = 0; vehicle < VehicleRoster.Count; vehicle++)
             {

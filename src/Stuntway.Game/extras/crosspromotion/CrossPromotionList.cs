@@ -34,10 +34,16 @@ public static class CrossPromotionList
         };
 
         var document = new XmlDocument { XmlResolver = null };
-        using (var text = new StringReader(xml))
-        using (var reader = XmlReader.Create(text, settings))
+        try
         {
+            using var text = new StringReader(xml);
+            using var reader = XmlReader.Create(text, settings);
             document.Load(reader);
+        }
+        catch (ArgumentException e)
+        {
+            // The document reader reports a broken XML declaration (a version it does not know) this way.
+            throw new XmlException("the list is not an XML document: " + e.Message, e);
         }
 
         // The top element holds the games (a document has exactly one).

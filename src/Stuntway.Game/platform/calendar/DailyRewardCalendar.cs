@@ -51,7 +51,14 @@ public sealed class DailyRewardCalendar
         get
         {
             var state = Read();
-            return state.Claimable > 0 || state.Last == null ? Today : state.Last.Value.AddDays(1);
+            if (state.Claimable > 0 || state.Last == null)
+            {
+                return Today;
+            }
+
+            // A last claim on the calendar's last date (a damaged or edited file) has no day after it.
+            var last = state.Last.Value;
+            return last == DateOnly.MaxValue ? last : last.AddDays(1);
         }
     }
 

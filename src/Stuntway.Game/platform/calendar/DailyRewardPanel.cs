@@ -116,7 +116,7 @@ public sealed class DailyRewardPanel : Component
         {
             Status.Content = claimable > 0
                 ? "Day " + claimable + " is ready: tap it to collect!"
-                : cal.NextClaimDate == cal.Today.AddDays(1)
+                : cal.NextClaimDate.DayNumber == cal.Today.DayNumber + 1
                     ? "Come back tomorrow for day " + cal.NextDay + "."
                     : "Your next reward, day " + cal.NextDay + ", comes on " + cal.NextClaimDate.ToString("d MMMM", CultureInfo.InvariantCulture) + ".";
         }
