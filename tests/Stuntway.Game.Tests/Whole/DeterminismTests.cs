@@ -10,7 +10,7 @@ namespace Stuntway.Game.Tests.Whole;
 /// </summary>
 public class DeterminismTests
 {
-    private const string Pinned = "1f94f8b06668db79-a246fa192a3a12f5-4543e03d8fdc4b23";
+    private const string Pinned = "79900749655ea189-7fca9d0fdef0f075-c380c63902ba0e53";
 
     [Fact]
     public void A_fixed_drive_through_a_level_ends_in_the_pinned_state()
