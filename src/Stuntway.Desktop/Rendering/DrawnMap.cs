@@ -53,7 +53,7 @@ internal sealed class DrawnMap
 
     // No point of the mesh moved by half a millimetre (a shadow texel is centimetres): a car settling on its springs
     // or a wheel creeping round would otherwise draw the map again, and with it every camera.
-    private static bool Close(in Matrix4x4 a, in Matrix4x4 b, Stuntway.Engine.Graphics.Mesh? mesh)
+    public static bool Close(in Matrix4x4 a, in Matrix4x4 b, Stuntway.Engine.Graphics.Mesh? mesh)
     {
         var reach = mesh == null ? 1f : float.Max(mesh.BoundsMin.Length(), mesh.BoundsMax.Length());
         var move = float.Abs(a.M41 - b.M41) + float.Abs(a.M42 - b.M42) + float.Abs(a.M43 - b.M43);

@@ -10,7 +10,10 @@ internal static partial class GlNative
     public const int DepthBufferBit = 0x100;
     public const int ColorBufferBit = 0x4000;
 
-    /// <summary>Copies a block of the bound read framebuffer into the bound draw framebuffer, texel for texel.</summary>
+    /// <summary>
+    /// Copies a block of the bound read framebuffer into the bound draw framebuffer, texel for texel. Despite their
+    /// names the native call hands the "width" and "height" on as the far corner (x1, y1), as GL takes them.
+    /// </summary>
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     public static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

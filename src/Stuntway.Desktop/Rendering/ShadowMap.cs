@@ -53,7 +53,32 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>Draws into the map from here to <see cref="End"/> over what it holds.</summary>
+    public void Continue()
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.EnableDepthMask();
+    }
+
     public void End() => Raylib.EndTextureMode();
+
+    /// <summary>
+    /// Copies a block of texels of <paramref name="source"/> (a map of the same size) into the same place of this
+    /// one, between <see cref="Continue"/> and <see cref="End"/>.
+    /// </summary>
+    public void CopyFrom(ShadowMap source, int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || source.Size != Size)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, source.target.Id);
+        // The native call passes its arguments on as corners, not sizes.
+        GlNative.BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, GlNative.DepthBufferBit);
+        Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, target.Id);
+    }
 
     public void Dispose() => Release();
 

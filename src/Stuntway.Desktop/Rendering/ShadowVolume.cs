@@ -26,10 +26,17 @@ internal sealed class ShadowVolume
     /// <summary>The centre of the ball of view the map covers, in the world.</summary>
     public Vector3 Center { get; private set; }
 
+    /// <summary>Half the box's width: the ball of view's radius and the margin around it.</summary>
     public float Radius { get; private set; }
 
-    /// <summary>Texels a side of the map.</summary>
+    /// <summary>The radius of the ball of view the box was fitted around (in steps, as the box keeps it).</summary>
+    public float ViewRadius { get; private set; }
+
+    /// <summary>Texels a side of the map, the margin's included.</summary>
     public int Size { get; private set; } = 1;
+
+    /// <summary>Texels across the ball of view: the size the quality level asks for.</summary>
+    public int BaseSize { get; private set; } = 1;
 
     /// <summary>The width of one texel in metres.</summary>
     public float TexelSize { get; private set; }
@@ -79,13 +86,19 @@ internal sealed class ShadowVolume
         return (near + halfDepth, float.Sqrt((halfDepth * halfDepth) + (halfHeight * halfHeight) + (halfWidth * halfWidth)));
     }
 
-    /// <summary>Places the box around the ball of view at <paramref name="center"/> for a map of <paramref name="size"/> texels.</summary>
-    public void Fit(Vector3 sunDirection, Vector3 center, float radius, int size)
+    /// <summary>
+    /// Places the box around the ball of view at <paramref name="center"/> for a map of <paramref name="size"/>
+    /// texels, wider than the ball by <paramref name="margin"/> of its radius on every side (with as many more texels,
+    /// so a texel stays as wide): the view can then move that far before the box has to move with it.
+    /// </summary>
+    public void Fit(Vector3 sunDirection, Vector3 center, float radius, int size, float margin = 0f)
     {
         View = SunView(sunDirection);
-        Size = Math.Max(1, size);
-        Radius = float.Pow(RadiusStep, float.Ceiling(float.Log(float.Max(radius, 0.5f)) / float.Log(RadiusStep)));
-        TexelSize = 2f * Radius / Size;
+        ViewRadius = Snap(radius);
+        BaseSize = Math.Max(1, size);
+        TexelSize = 2f * ViewRadius / BaseSize;
+        Size = (int)float.Ceiling(BaseSize * (1f + float.Max(margin, 0f)));
+        Radius = 0.5f * Size * TexelSize;
         var local = Vector3.Transform(center, View);
         var snapped = new Vector2(float.Floor(local.X / TexelSize) * TexelSize, float.Floor(local.Y / TexelSize) * TexelSize);
         Min = snapped - new Vector2(Radius, Radius);
@@ -96,6 +109,38 @@ internal sealed class ShadowVolume
         Center = Vector3.Transform(new Vector3(snapped, local.Z), toWorld);
         SetDepthRange(CenterDepth - Radius, CenterDepth + Radius);
     }
+
+    /// <summary>
+    /// True when the box fitted last still holds the ball of view at <paramref name="center"/> for the same sun and
+    /// map size: the map need not move.
+    /// </summary>
+    public bool Holds(Vector3 sunDirection, Vector3 center, float radius, int size)
+    {
+        if (size != BaseSize || Snap(radius) != ViewRadius || SunView(sunDirection) != View)
+        {
+            return false;
+        }
+
+        var local = Vector3.Transform(center, View);
+        var max = Min + new Vector2(2f * Radius, 2f * Radius);
+        return local.X - ViewRadius >= Min.X && local.X + ViewRadius <= max.X
+            && local.Y - ViewRadius >= Min.Y && local.Y + ViewRadius <= max.Y
+            && -local.Z + ViewRadius <= Far && -local.Z - ViewRadius >= CenterDepth - Radius;
+    }
+
+    /// <summary>The texels of the map a ball's shadow can fall on (its bounds seen from the sun), clamped to the map.</summary>
+    public (int X, int Y, int Width, int Height) Footprint(Vector3 center, float radius)
+    {
+        var local = Vector3.Transform(center, View);
+        var x0 = Math.Clamp((int)float.Floor((local.X - radius - Min.X) / TexelSize) - 1, 0, Size);
+        var y0 = Math.Clamp((int)float.Floor((local.Y - radius - Min.Y) / TexelSize) - 1, 0, Size);
+        var x1 = Math.Clamp((int)float.Ceiling((local.X + radius - Min.X) / TexelSize) + 1, 0, Size);
+        var y1 = Math.Clamp((int)float.Ceiling((local.Y + radius - Min.Y) / TexelSize) + 1, 0, Size);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static float Snap(float radius) =>
+        float.Pow(RadiusStep, float.Ceiling(float.Log(float.Max(radius, 0.5f)) / float.Log(RadiusStep)));
 
     /// <summary>
     /// True when a ball (a caster's bounds) lies over the box and not wholly beyond it; <paramref name="depth"/> is

@@ -63,6 +63,11 @@ public sealed class MeshRenderer : Component
     /// <summary>True: the mesh's solid parts block the sun (sprites and particles never do).</summary>
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>Where the window's shadow pass last saw the object stand, and for how many of its frames since.</summary>
+    internal Matrix4x4 StillPose;
+
+    internal int StillFrames = -1;
+
     /// <summary>True: shadows of other things darken this mesh where it is lit or drawn with the body shader.</summary>
     public bool ReceivesShadows { get; set; } = true;
 

@@ -248,30 +248,37 @@ public class ShadowRenderTests(WindowFixture window)
     [RenderFact]
     public void AShadowFollowsItsCasterUnderAStillCamera()
     {
-        // A still view over still things keeps last frame's map; a caster that moves must still take its shadow along.
-        RenderTexture? target = null;
-        window.Show(s =>
+        // A still view over still things keeps last frame's map, and what has stood still a while is kept in a
+        // picture of its own: a caster that moves, fresh or long settled, must still take its shadow along.
+        foreach (var settle in new[] { 2, 45 })
         {
-            target = LitGround(s);
-            Box(s);
-        });
+            RenderTexture? target = null;
+            window.Show(s =>
+            {
+                target = LitGround(s);
+                Box(s);
+            });
 
-        try
-        {
-            window.Runtime.Quality.Set(2);
-            float At(float x) => Brightness(window.Read(target!).GetPixel(Column(x), Size / 2));
-            window.Host.Frame(1f / 60f);
-            window.Host.Frame(1f / 60f);
-            var before = (Left: At(-0.7f), Right: At(0.8f));
-            window.Runtime.Scenes.Active!.FindByName("Box")!.Position += new Vector3(1.5f, 0, 0);
-            window.Host.Frame(1f / 60f);
-            var after = (Left: At(-0.7f), Right: At(0.8f));
-            Assert.True(before.Left < before.Right - 0.25f, $"before the move: {before}");
-            Assert.True(after.Right < after.Left - 0.25f, $"after the move: {after}");
-        }
-        finally
-        {
-            window.Runtime.Quality.Set(2);
+            try
+            {
+                window.Runtime.Quality.Set(2);
+                float At(float x) => Brightness(window.Read(target!).GetPixel(Column(x), Size / 2));
+                for (var i = 0; i < settle; i++)
+                {
+                    window.Host.Frame(1f / 60f);
+                }
+
+                var before = (Left: At(-0.7f), Right: At(0.8f));
+                window.Runtime.Scenes.Active!.FindByName("Box")!.Position += new Vector3(1.5f, 0, 0);
+                window.Host.Frame(1f / 60f);
+                var after = (Left: At(-0.7f), Right: At(0.8f));
+                Assert.True(before.Left < before.Right - 0.25f, $"after {settle} frames, before the move: {before}");
+                Assert.True(after.Right < after.Left - 0.25f, $"after {settle} frames, after the move: {after}");
+            }
+            finally
+            {
+                window.Runtime.Quality.Set(2);
+            }
         }
     }
 }
