@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Stuntway.Desktop.Hosting;
-using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
-using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Platform.Autopilot;
-using Stuntway.Game.Platform.Driving;
-using Stuntway.Game.Session;
 
 namespace Stuntway.Benchmarks.Desktop;
 
@@ -31,7 +26,7 @@ public class GameplayFrameBenchmark
     {
         Open();
         host.Runtime.StartIn(DriveSandboxScene.Name);
-        Run(120);
+        BenchWindow.Run(host, 120);
     }
 
     [GlobalSetup(Target = nameof(SandboxRedrawn))]
@@ -45,17 +40,7 @@ public class GameplayFrameBenchmark
     public void SetupGameplay()
     {
         Open();
-        GameManager.Instance.CurrentLevel = 5;
-        host.Runtime.StartIn(GameplayScene.Name);
-
-        // Past the objective panel and the countdown, a few seconds into the drive.
-        var director = host.Runtime.Scenes.Active!.Feature<DrivingDirector>();
-        for (var i = 0; i < 60 * 20 && director.ActivePlayer is not { DriverEnabled: true }; i++)
-        {
-            host.Frame(1f / 60f);
-        }
-
-        Run(180);
+        BenchWindow.DriveInto(host, 5);
     }
 
     [GlobalCleanup]
@@ -76,22 +61,7 @@ public class GameplayFrameBenchmark
 
     private void Open()
     {
-        if (!DisplayCheck.IsAvailable())
-        {
-            throw new InvalidOperationException("The gameplay frame benchmark needs a display: " + DisplayCheck.MissingReason);
-        }
-
         data = new TempDirectory();
-        host = new DesktopHost(
-            new RuntimeOptions { Catalog = SceneList.Create(), DataDirectory = data.Path, QualityIndex = 2, Services = [new AutopilotSwitch(engaged: true)] },
-            new DesktopHostOptions { Width = 1280, Height = 720, Hidden = true, Frames = 1, LogToConsole = false });
-    }
-
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Frame(1f / 60f);
-        }
+        host = BenchWindow.Open("gameplay frame", data.Path, 2, new AutopilotSwitch(engaged: true));
     }
 }

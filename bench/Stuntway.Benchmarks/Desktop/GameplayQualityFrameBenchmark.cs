@@ -1,12 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Stuntway.Desktop.Hosting;
-using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
-using Stuntway.Game.Content.Gameplay;
 using Stuntway.Game.Platform.Autopilot;
-using Stuntway.Game.Platform.Driving;
-using Stuntway.Game.Session;
 
 namespace Stuntway.Benchmarks.Desktop;
 
@@ -28,29 +23,9 @@ public class GameplayQualityFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        if (!DisplayCheck.IsAvailable())
-        {
-            throw new InvalidOperationException("The gameplay frame benchmark needs a display: " + DisplayCheck.MissingReason);
-        }
-
         data = new TempDirectory();
-        host = new DesktopHost(
-            new RuntimeOptions { Catalog = SceneList.Create(), DataDirectory = data.Path, QualityIndex = Quality, Services = [new AutopilotSwitch(engaged: true)] },
-            new DesktopHostOptions { Width = 1280, Height = 720, Hidden = true, Frames = 1, LogToConsole = false });
-        GameManager.Instance.CurrentLevel = 5;
-        host.Runtime.StartIn(GameplayScene.Name);
-
-        // Past the objective panel and the countdown, a few seconds into the drive.
-        var director = host.Runtime.Scenes.Active!.Feature<DrivingDirector>();
-        for (var i = 0; i < 60 * 20 && director.ActivePlayer is not { DriverEnabled: true }; i++)
-        {
-            host.Frame(1f / 60f);
-        }
-
-        for (var i = 0; i < 180; i++)
-        {
-            host.Frame(1f / 60f);
-        }
+        host = BenchWindow.Open("gameplay frame", data.Path, Quality, new AutopilotSwitch(engaged: true));
+        BenchWindow.DriveInto(host, 5);
     }
 
     [GlobalCleanup]

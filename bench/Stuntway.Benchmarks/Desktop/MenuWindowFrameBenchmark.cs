@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Stuntway.Desktop.Hosting;
-using Stuntway.Engine;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
 using Stuntway.Game.Session;
 
 namespace Stuntway.Benchmarks.Desktop;
@@ -27,23 +25,13 @@ public class MenuWindowFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        if (!DisplayCheck.IsAvailable())
-        {
-            throw new InvalidOperationException("The menu frame benchmark needs a display: " + DisplayCheck.MissingReason);
-        }
-
         SessionStart.ResetForTests();
         data = new TempDirectory();
-        host = new DesktopHost(
-            new RuntimeOptions { Catalog = SceneList.Create(), DataDirectory = data.Path, QualityIndex = 2, Seed = 1 },
-            new DesktopHostOptions { Width = 1280, Height = 720, Hidden = true, Frames = 1, LogToConsole = false });
+        host = BenchWindow.Open("menu frame", data.Path, 2);
         host.Runtime.StartIn(Scene);
 
         // Past the loading screen, the menu's entrance and the first GPU cache sweep.
-        for (var i = 0; i < 400; i++)
-        {
-            host.Frame(1f / 60f);
-        }
+        BenchWindow.Run(host, 400);
     }
 
     [GlobalCleanup]
