@@ -16,9 +16,18 @@ public sealed class MeshBatch
     private List<Vector2> uvs = [];
     private List<int> indices = [];
 
-    public MeshBatch(string name)
+    private readonly bool mergesStraightRuns;
+    private int[] kept = new int[64];
+
+    /// <summary>
+    /// A batch named <paramref name="name"/>. <paramref name="mergesStraightRuns"/>: a strip's corner pairs that lie
+    /// on the straight run between their neighbours (texture included) are left out, so a straight stretch of road
+    /// is one long quad instead of one every few metres; for looks only, never for what a car drives on.
+    /// </summary>
+    public MeshBatch(string name, bool mergesStraightRuns = false)
     {
         this.name = name;
+        this.mergesStraightRuns = mergesStraightRuns;
     }
 
     public int VertexCount => positions.Count + done.Sum(m => m.VertexCount);
@@ -30,17 +39,19 @@ public sealed class MeshBatch
     /// </summary>
     public void Strip(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b, ReadOnlySpan<float> v, float ua, float ub)
     {
-        Room(a.Length * 2);
+        var count = Keep(a, b, v);
+        Room(count * 2);
         var start = positions.Count;
-        for (var i = 0; i < a.Length; i++)
+        for (var k = 0; k < count; k++)
         {
+            var i = kept[k];
             positions.Add(a[i]);
             positions.Add(b[i]);
             uvs.Add(new Vector2(ua, v[i]));
             uvs.Add(new Vector2(ub, v[i]));
         }
 
-        for (var i = 0; i + 1 < a.Length; i++)
+        for (var i = 0; i + 1 < count; i++)
         {
             var p = start + (2 * i);
             indices.Add(p);
@@ -68,6 +79,44 @@ public sealed class MeshBatch
         {
             indices.Add(start + index);
         }
+    }
+
+    // Fills kept with the corner pairs to draw (all of them unless straight runs merge) and returns how many.
+    private int Keep(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b, ReadOnlySpan<float> v)
+    {
+        if (kept.Length < a.Length)
+        {
+            kept = new int[Math.Max(a.Length, kept.Length * 2)];
+        }
+
+        var count = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            // A pair goes when every pair since the last kept one lies on the run from that one to the next.
+            if (mergesStraightRuns && count > 0 && i + 1 < a.Length && OnRun(a, b, v, kept[count - 1], i + 1))
+            {
+                continue;
+            }
+
+            kept[count++] = i;
+        }
+
+        return count;
+    }
+
+    private static bool OnRun(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b, ReadOnlySpan<float> v, int from, int to)
+    {
+        for (var j = from + 1; j < to; j++)
+        {
+            var t = (v[j] - v[from]) / (v[to] - v[from]);
+            if (!float.IsFinite(t) || Vector3.Distance(Vector3.Lerp(a[from], a[to], t), a[j]) > 1e-3f
+                || Vector3.Distance(Vector3.Lerp(b[from], b[to], t), b[j]) > 1e-3f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The meshes gathered so far; the batch is empty afterwards.</summary>

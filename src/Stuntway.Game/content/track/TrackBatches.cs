@@ -1,19 +1,19 @@
 namespace Stuntway.Game.Content.Track;
 
-/// <summary>One batch per material of the route: the whole track of a level draws as a few meshes.</summary>
+/// <summary>One batch per material of the route: the whole track of a level draws as a few meshes, straight runs as long quads.</summary>
 public sealed class TrackBatches
 {
-    public MeshBatch Road { get; } = new("Road");
+    public MeshBatch Road { get; } = new("Road", mergesStraightRuns: true);
 
-    public MeshBatch Kerb { get; } = new("Kerb");
+    public MeshBatch Kerb { get; } = new("Kerb", mergesStraightRuns: true);
 
-    public MeshBatch Rail { get; } = new("Rail");
+    public MeshBatch Rail { get; } = new("Rail", mergesStraightRuns: true);
 
-    public MeshBatch Steel { get; } = new("Steel");
+    public MeshBatch Steel { get; } = new("Steel", mergesStraightRuns: true);
 
-    public MeshBatch Platform { get; } = new("Platform");
+    public MeshBatch Platform { get; } = new("Platform", mergesStraightRuns: true);
 
-    public MeshBatch Support { get; } = new("Support");
+    public MeshBatch Support { get; } = new("Support", mergesStraightRuns: true);
 
-    public MeshBatch Arrows { get; } = new("Arrows");
+    public MeshBatch Arrows { get; } = new("Arrows", mergesStraightRuns: true);
 }
