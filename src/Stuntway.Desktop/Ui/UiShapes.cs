@@ -14,6 +14,9 @@ internal sealed class UiShapes
     private const int MaxSegments = 16;
     private const int MaxPoints = 4 * (MaxSegments + 1);
 
+    // How far, in pixels, a corner's chords may stray inside its arc.
+    private const float ArcTolerance = 0.2f;
+
     // Contours of the current shape, each MaxPoints long: inner and outer edges of the fringes.
     private readonly Vector2[] a = new Vector2[MaxPoints];
     private readonly Vector2[] b = new Vector2[MaxPoints];
@@ -85,8 +88,16 @@ internal sealed class UiShapes
         Span<Vector2> centres = [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
         for (var corner = 0; corner < 4; corner++)
         {
+            // Two fan triangles to a quad (the arc's bend is at most a right angle, so each quad is convex).
             var first = corner * perCorner;
-            for (var i = first; i < first + perCorner - 1; i++)
+            var last = first + perCorner - 1;
+            var i = first;
+            for (; i + 1 < last; i += 2)
+            {
+                Quad(centres[corner], 1f, a[i], 1f, a[i + 1], 1f, a[i + 2], 1f);
+            }
+
+            if (i < last)
             {
                 Triangle(centres[corner], a[i], a[i + 1]);
             }
@@ -205,8 +216,10 @@ internal sealed class UiShapes
 
         // The arcs' centres: the box inset by the larger of the radius and the inset.
         var k = float.Max(radius, inset);
-        // Every contour of one shape has the same points, so fringes can join them pairwise.
-        var segments = radius <= 0f ? 1 : int.Clamp((int)float.Ceiling((radius + 1f) / 3f), 2, MaxSegments);
+        // Every contour of one shape has the same points, so fringes can join them pairwise. Enough segments that
+        // no chord strays a fifth of a pixel from the arc: every triangle costs the software rasteriser the same,
+        // however small, and large circles had twice the segments they needed.
+        var segments = radius <= 0f ? 1 : int.Clamp((int)float.Ceiling(float.Pi / (4f * float.Acos(float.Max(0f, 1f - (ArcTolerance / float.Max(radius, ArcTolerance)))))), 2, MaxSegments);
         var n = 0;
         Span<Vector2> centres =
         [
