@@ -29,7 +29,7 @@ internal sealed class FrameLighting
     public Vector2 FogFar;
     public int PointCount;
 
-    public void Gather(Camera camera, RenderWorld? world, SceneLighting lighting, Material sky, bool fogAllowed, float drawDistance)
+    public void Gather(Camera camera, RenderWorld? world, SceneLighting lighting, Material sky, bool fogAllowed, float drawDistance, ViewVolume view)
     {
         CameraPosition = camera.Object.Position;
         var sun = world?.Sun;
@@ -63,7 +63,7 @@ internal sealed class FrameLighting
             }
         }
 
-        GatherPointLights(world);
+        GatherPointLights(world, view);
     }
 
     public void Apply(ShaderProgram p)
@@ -90,8 +90,9 @@ internal sealed class FrameLighting
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    // The lamps nearest the camera, at most eight: enough for countdown lights and pickups in view.
-    private void GatherPointLights(RenderWorld? world)
+    // The lamps nearest the camera whose reach the view takes in, at most eight: enough for countdown lights and
+    // pickups in view. A lamp out of sight lights nothing that is drawn, and a view with none draws faster.
+    private void GatherPointLights(RenderWorld? world, ViewVolume view)
     {
         PointCount = 0;
         if (world == null)
@@ -109,6 +110,11 @@ internal sealed class FrameLighting
             }
 
             var position = light.Object.Position;
+            if (!view.Contains(position, float.Max(0.01f, light.Range)))
+            {
+                continue;
+            }
+
             var distance = Vector3.Distance(position, CameraPosition) - light.Range;
             var slot = PointCount;
             if (PointCount == MaxPointLights)

@@ -483,7 +483,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + forward, up));
 
         var sky = camera.Sky ?? lighting.Sky;
-        frame.Gather(camera, world, lighting, sky, quality.Fog, far);
+        frame.Gather(camera, world, lighting, sky, quality.Fog, far, viewVolume);
+        shaders.Lamps = frame.PointCount > 0;
         Clear(camera, sky);
 
         Rlgl.EnableDepthTest();
@@ -544,6 +545,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         blendedCount = 0;
         var sequence = 0;
+
+        // Far meshes: a view of 60° sees a thing at distance d as large as a view of field f sees it at
+        // d · tan(30°) / tan(f / 2); an orthographic view always draws the full meshes.
+        var farScale = camera.Projection == CameraProjection.Perspective
+            ? float.Tan(float.DegreesToRadians(float.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f) / float.Tan(float.Pi / 6f)
+            : 0f;
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -559,7 +566,23 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            // A renderer's meshes go to the card together: which of them a view happens to need first does not
+            // decide what stays there (the far and shadow meshes of a shared model live as long as the model).
             var parts = cache.Mesh(mesh);
+            if (renderer.FarMesh is { } farMesh)
+            {
+                var farParts = cache.Mesh(farMesh);
+                if (Vector3.Distance(center, eye) * farScale > renderer.FarDistance)
+                {
+                    parts = farParts;
+                }
+            }
+
+            if (renderer.ShadowMesh is { } stand)
+            {
+                cache.Mesh(stand);
+            }
+
             var materials = renderer.SharedMaterials;
             var depth = float.Max(0f, Vector3.Dot(center - eye, forward) - radius);
             for (var p = 0; p < parts.Length; p++)
@@ -621,7 +644,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var band = (ulong)Math.Min(15, (int)(float.Log2(1f + depth) * 1.6f));
         var materialKey = (ulong)(RuntimeHelpers.GetHashCode(material) & 0xFFFF);
-        return (band << 36) | ((ulong)(program.Index & 0xF) << 32) | (materialKey << 16) | ((mesh & 0xFF) << 8) | DrawList.Quantize(depth, far, 8);
+        return (band << 37) | ((ulong)(program.Index & 0x1F) << 32) | (materialKey << 16) | ((mesh & 0xFF) << 8) | DrawList.Quantize(depth, far, 8);
     }
 
     private void DrawOpaque()

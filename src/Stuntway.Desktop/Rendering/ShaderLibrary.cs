@@ -6,7 +6,9 @@ namespace Stuntway.Desktop.Rendering;
 /// The backend's shading programs, each compiled the first time something draws with it: a start-up compiles only
 /// what its first screen needs, and the programs of one quality level (the soft shadows of the highest, the simple
 /// shading of the lowest) wait until that level is chosen. Lit and unlit surfaces come in an opaque program and a
-/// cut-out one, because a program that may discard pixels makes the rasteriser shade before it tests depth.
+/// cut-out one, because a program that may discard pixels makes the rasteriser shade before it tests depth. The lit
+/// programs come once more with the lamps' loop: a view with no lamp in it draws with the ones without, which the
+/// software rasteriser runs much faster (a loop in a program slows every pixel, even one that runs it no times).
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
@@ -27,7 +29,12 @@ internal sealed class ShaderLibrary : IDisposable
     private const int LitSimpleIndex = 12;
     private const int LitCutoutSimpleIndex = 13;
     private const int BodySimpleIndex = 14;
-    private const int Count = 15;
+    private const int LampsIndex = 15;
+    private const int Count = LampsIndex + 9;
+
+    // The lit programs, in the order their lamp-lit copies follow LampsIndex.
+    private static readonly int[] LitFamily =
+        [LitIndex, LitCutoutIndex, BodyIndex, LitSoftIndex, LitCutoutSoftIndex, BodySoftIndex, LitSimpleIndex, LitCutoutSimpleIndex, BodySimpleIndex];
 
     public ShaderProgram Lit => Get(LitIndex);
 
@@ -46,6 +53,9 @@ internal sealed class ShaderLibrary : IDisposable
 
     /// <summary>True: lit surfaces use the cheap programs without highlights (the lowest quality level).</summary>
     public bool SimpleShading { get; set; }
+
+    /// <summary>True: lit surfaces use the programs that add the lamps' light (set for each camera: lamps in its view).</summary>
+    public bool Lamps { get; set; }
 
     public ShaderProgram Unlit => Get(UnlitIndex);
 
@@ -80,15 +90,23 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram For(Material material)
     {
         var cutout = material.Blend != SurfaceBlend.Opaque;
-        return material.Shader.Kind switch
+        var index = material.Shader.Kind switch
         {
-            ShaderKind.VehicleBody => SoftShadows ? BodySoft : SimpleShading ? Get(BodySimpleIndex) : Body,
-            ShaderKind.Unlit or ShaderKind.Particle => cutout ? UnlitCutout : Unlit,
-            ShaderKind.Sky => Sky,
-            _ when SoftShadows => cutout ? LitCutoutSoft : LitSoft,
-            _ when SimpleShading => Get(cutout ? LitCutoutSimpleIndex : LitSimpleIndex),
-            _ => cutout ? LitCutout : Lit,
+            ShaderKind.VehicleBody => SoftShadows ? BodySoftIndex : SimpleShading ? BodySimpleIndex : BodyIndex,
+            ShaderKind.Unlit or ShaderKind.Particle => cutout ? UnlitCutoutIndex : UnlitIndex,
+            ShaderKind.Sky => SkyIndex,
+            _ when SoftShadows => cutout ? LitCutoutSoftIndex : LitSoftIndex,
+            _ when SimpleShading => cutout ? LitCutoutSimpleIndex : LitSimpleIndex,
+            _ => cutout ? LitCutoutIndex : LitIndex,
         };
+
+        if (Lamps)
+        {
+            var lit = Array.IndexOf(LitFamily, index);
+            index = lit >= 0 ? LampsIndex + lit : index;
+        }
+
+        return Get(index);
     }
 
     public void Dispose()
@@ -102,22 +120,34 @@ internal sealed class ShaderLibrary : IDisposable
 
     private ShaderProgram Get(int index) => programs[index] ??= Load(index);
 
-    private static ShaderProgram Load(int index) => index switch
+    private static ShaderProgram Load(int index)
     {
-        LitIndex => new ShaderProgram("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment, index),
-        LitCutoutIndex => new ShaderProgram("lit cut-out", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutFragment, index),
-        BodyIndex => new ShaderProgram("vehicle body", ShaderSources.SurfaceVertex, ShaderSources.BodyFragment, index),
-        UnlitIndex => new ShaderProgram("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, index),
-        UnlitCutoutIndex => new ShaderProgram("unlit cut-out", ShaderSources.SurfaceVertex, ShaderSources.UnlitCutoutFragment, index),
-        SkyIndex => new ShaderProgram("sky", ShaderSources.MeshVertex, ShaderSources.SkyFragment, index),
-        ParticleIndex => new ShaderProgram("particle", ShaderSources.ParticleVertex, ShaderSources.ParticleFragment, index),
-        DepthIndex => new ShaderProgram("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, index),
-        DepthCutoutIndex => new ShaderProgram("shadow depth cut-out", ShaderSources.DepthVertex, ShaderSources.DepthCutoutFragment, index),
-        LitSoftIndex => new ShaderProgram("lit, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.LitSoftFragment, index),
-        LitCutoutSoftIndex => new ShaderProgram("lit cut-out, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutSoftFragment, index),
-        BodySoftIndex => new ShaderProgram("vehicle body, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.BodySoftFragment, index),
-        LitSimpleIndex => new ShaderProgram("lit, simple", ShaderSources.SurfaceVertex, ShaderSources.LitSimpleFragment, index),
-        LitCutoutSimpleIndex => new ShaderProgram("lit cut-out, simple", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutSimpleFragment, index),
-        _ => new ShaderProgram("vehicle body, simple", ShaderSources.SurfaceVertex, ShaderSources.BodySimpleFragment, index),
+        if (index < LampsIndex)
+        {
+            var (name, vertex, fragment) = Source(index);
+            return new ShaderProgram(name, vertex, fragment, index);
+        }
+
+        var (plainName, plainVertex, plainFragment) = Source(LitFamily[index - LampsIndex]);
+        return new ShaderProgram(plainName + ", lamps", plainVertex, ShaderSources.WithLamps(plainFragment), index);
+    }
+
+    private static (string Name, string Vertex, string Fragment) Source(int index) => index switch
+    {
+        LitIndex => ("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment),
+        LitCutoutIndex => ("lit cut-out", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutFragment),
+        BodyIndex => ("vehicle body", ShaderSources.SurfaceVertex, ShaderSources.BodyFragment),
+        UnlitIndex => ("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment),
+        UnlitCutoutIndex => ("unlit cut-out", ShaderSources.SurfaceVertex, ShaderSources.UnlitCutoutFragment),
+        SkyIndex => ("sky", ShaderSources.MeshVertex, ShaderSources.SkyFragment),
+        ParticleIndex => ("particle", ShaderSources.ParticleVertex, ShaderSources.ParticleFragment),
+        DepthIndex => ("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment),
+        DepthCutoutIndex => ("shadow depth cut-out", ShaderSources.DepthVertex, ShaderSources.DepthCutoutFragment),
+        LitSoftIndex => ("lit, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.LitSoftFragment),
+        LitCutoutSoftIndex => ("lit cut-out, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutSoftFragment),
+        BodySoftIndex => ("vehicle body, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.BodySoftFragment),
+        LitSimpleIndex => ("lit, simple", ShaderSources.SurfaceVertex, ShaderSources.LitSimpleFragment),
+        LitCutoutSimpleIndex => ("lit cut-out, simple", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutSimpleFragment),
+        _ => ("vehicle body, simple", ShaderSources.SurfaceVertex, ShaderSources.BodySimpleFragment),
     };
 }

@@ -154,13 +154,22 @@ internal static class ShaderSources
             return mix(1.0, lit, fade);
         }
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+        // The display curve both ways by polynomials and square roots (within a level or so of 2.2 and its inverse):
+        // the rasteriser spends far less on them than on six powers a pixel.
+        vec3 toLinear(vec3 c)
+        {
+            c = clamp(c, 0.0, 1.0);
+            return c * (c * (c * 0.305306011 + 0.682171111) + 0.012522878);
+        }
         vec3 toDisplay(vec3 c)
         {
-            // Soft shoulder above 0.75: bright sun on white paint rolls off instead of clipping flat.
+            // Soft shoulder above 0.75: bright sun on white paint rolls off toward 1 instead of clipping flat.
             vec3 over = max(c - 0.75, vec3(0.0));
-            vec3 rolled = min(c, vec3(0.75)) + 0.25 * (vec3(1.0) - exp(-over * 4.0));
-            return pow(rolled, vec3(1.0 / 2.2));
+            vec3 rolled = min(c, vec3(0.75)) + over / (vec3(1.0) + over * 4.0);
+            vec3 s1 = sqrt(rolled);
+            vec3 s2 = sqrt(s1);
+            vec3 s3 = sqrt(s2);
+            return max(0.662002687 * s1 + 0.684122060 * s2 - 0.323583601 * s3 - 0.0225411470 * rolled, vec3(0.0));
         }
         vec2 sampleUv(vec2 uv, float flip)
         {
@@ -186,6 +195,7 @@ internal static class ShaderSources
             vec3 diffuse = hemi + sun * ndl;
         #ifdef SIMPLE
             // The lowest level: diffuse light only, no highlights.
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
@@ -194,12 +204,14 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - dist2 / (pointPos[i].w * pointPos[i].w), 0.0, 1.0);
                 diffuse += pointColor[i] * (fall * fall) * max(dot(n, d * inversesqrt(max(dist2, 1e-8))), 0.0);
             }
+        #endif
             return albedo * diffuse;
         #else
             vec3 h = normalize(l + v);
             float shininess = mix(12.0, 160.0, gloss);
             float highlight = pow(max(dot(n, h), 0.0), shininess) * specStrength * ndl * (shininess + 8.0) / 64.0;
             vec3 specular = sun * highlight;
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < 8; i++)
             {
                 if (i >= pointCount) break;
@@ -212,6 +224,7 @@ internal static class ShaderSources
                 diffuse += c * max(dot(n, pl), 0.0);
                 specular += c * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specStrength;
             }
+        #endif
             return albedo * diffuse + specular;
         #endif
         }
@@ -254,6 +267,10 @@ internal static class ShaderSources
 
     public const string UnlitFragment = Version + UnlitMain;
 
+    /// <summary>A lit program's source with the lamps' light added (the loop over the view's point lights).</summary>
+    public static string WithLamps(string fragment) =>
+        fragment.StartsWith(Version, StringComparison.Ordinal) ? Version + "#define POINT_LIGHTS\n" + fragment[Version.Length..] : fragment;
+
     public const string UnlitCutoutFragment = Version + WithCutout + UnlitMain;
 
     private const string LitMain = """
@@ -288,7 +305,9 @@ internal static class ShaderSources
         #ifndef SIMPLE
             // Clear coat: the sky mirrored in the paint, strongest at grazing angles.
             vec3 r = reflect(-v, n);
-            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float edge2 = edge * edge;
+            float fresnel = 0.04 + 0.96 * edge2 * edge2 * edge;
             lit = mix(lit, toLinear(skyColor(r)), fresnel * 0.55 * mask + fresnel * 0.25 * (1.0 - mask));
         #endif
             lit += emission.rgb * 1.6;
@@ -360,7 +379,13 @@ internal static class ShaderSources
             float toSun = max(dot(dir, -sunDir), 0.0);
 
             // Light scattered around the sun warms the sky near it.
-            color += sunTint * (pow(toSun, 8.0) * 0.18 + pow(toSun, 64.0) * 0.35);
+            float sun2 = toSun * toSun;
+            float sun4 = sun2 * sun2;
+            float sun8 = sun4 * sun4;
+            float sun64 = sun8 * sun8;
+            sun64 *= sun64;
+            sun64 *= sun64;
+            color += sunTint * (sun8 * 0.18 + sun64 * 0.35);
             float disc = smoothstep(cos(sunSize * 1.15), cos(sunSize * 0.85), toSun);
             color = mix(color, vec3(1.0, 0.98, 0.93) * max(sunTint, vec3(0.9)), disc);
 
@@ -369,7 +394,7 @@ internal static class ShaderSources
                 vec2 uv = dir.xz / (h + 0.18) * 0.32 + cloudOffset;
                 vec4 cloud = texture(texture0, uv);
                 float cover = cloud.a * cloudColor.a * smoothstep(0.0, 0.22, h);
-                vec3 lit = cloudColor.rgb * cloud.rgb * (0.82 + 0.3 * pow(toSun, 3.0)) + sunTint * 0.35 * pow(toSun, 12.0);
+                vec3 lit = cloudColor.rgb * cloud.rgb * (0.82 + 0.3 * sun2 * toSun) + sunTint * 0.35 * sun8 * sun4;
                 color = mix(color, lit, cover);
             }
 

@@ -70,10 +70,6 @@ internal sealed class ShadowPass(ShaderLibrary shaders, GpuCache cache, MeshSubm
     /// <summary>How far from the camera shadows reach for a map of <paramref name="size"/> texels.</summary>
     public static float ShadowDistance(int size) => 30f * float.Sqrt(size / 512f);
 
-
-    /// <summary>True when this frame kept the picture of still things and drew only the moving casters over it.</summary>
-    public bool KeptStill { get; private set; }
-
     /// <summary>No shadows this frame.</summary>
     public void Skip()
     {
@@ -90,7 +86,6 @@ internal sealed class ShadowPass(ShaderLibrary shaders, GpuCache cache, MeshSubm
         Active = false;
         CasterCount = 0;
         Reused = false;
-        KeptStill = false;
         sun = sunDirection;
         cullToView = world.Cameras.Count == 1;
         var (center, radius) = Ball(camera, aspect, drawDistance, size);
@@ -140,14 +135,12 @@ internal sealed class ShadowPass(ShaderLibrary shaders, GpuCache cache, MeshSubm
         else if (movingDrawn.Matches(volume, moving))
         {
             Reused = true;
-            KeptStill = true;
             still.Clear();
             moving.Clear();
             return;
         }
         else
         {
-            KeptStill = true;
             map.Continue();
             map.CopyFrom(stillMap, movedOver.X, movedOver.Y, movedOver.W, movedOver.H);
         }
@@ -267,17 +260,21 @@ internal sealed class ShadowPass(ShaderLibrary shaders, GpuCache cache, MeshSubm
 
             var casters = isStill ? still : moving;
             var materials = renderer.SharedMaterials;
+            var stand = renderer.ShadowMesh;
+            var shape = stand ?? mesh;
             RlMesh[]? parts = null;
-            for (var p = 0; p < mesh.SubMeshes.Count; p++)
+            for (var p = 0; p < shape.SubMeshes.Count; p++)
             {
-                var material = materials.Length == 0 ? null : p < materials.Length ? materials[p] : null;
+                // A stand-in casts whole, as a plain solid, when the mesh's first material casts at all.
+                var slot = stand != null ? 0 : p;
+                var material = materials.Length == 0 ? null : slot < materials.Length ? materials[slot] : null;
                 if (materials.Length != 0 && (material == null || !Casts(material)))
                 {
                     continue;
                 }
 
-                parts ??= cache.Mesh(mesh);
-                var program = material?.Blend == SurfaceBlend.Cutout ? shaders.DepthCutout : shaders.Depth;
+                parts ??= cache.Mesh(shape);
+                var program = stand == null && material?.Blend == SurfaceBlend.Cutout ? shaders.DepthCutout : shaders.Depth;
                 nearest = float.Min(nearest, float.Max(depth, limit));
                 // Plain casters grouped by mesh (copies go in one draw), cut-out ones by material too; near the sun first.
                 var cutout = program == shaders.DepthCutout;

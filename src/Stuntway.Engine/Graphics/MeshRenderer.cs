@@ -63,6 +63,26 @@ public sealed class MeshRenderer : Component
     /// <summary>True: the mesh's solid parts block the sun (sprites and particles never do).</summary>
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>
+    /// A plainer mesh of the same shape and material slots drawn in the mesh's place where it is seen from further
+    /// than <see cref="FarDistance"/> (null: the mesh is drawn at every distance). It has to lie within the mesh's
+    /// bounds.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>
+    /// Metres from a camera with a 60° field of view past which <see cref="FarMesh"/> is drawn; a narrower view
+    /// (one that zooms in) takes it further off, in proportion.
+    /// </summary>
+    public float FarDistance { get; set; } = 20f;
+
+    /// <summary>
+    /// A plainer mesh of the same shape drawn into the sun's shadow map in the mesh's place (null: the mesh itself):
+    /// a shadow a few centimetres to the texel needs none of a detailed model's triangles. All of it casts, as a
+    /// solid part; it has to lie within the mesh's bounds.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
     /// <summary>Where the window's shadow pass last saw the object stand, and for how many of its frames since.</summary>
     internal Matrix4x4 StillPose;
 

@@ -29,28 +29,12 @@ public class ShadowRenderTests(WindowFixture window)
         sun.Rotation = Rotations.LookRotation(SunDirection, Directions.Up);
         sun.Add<Light>(l => l.Kind = LightKind.Sun);
 
-        var target = new RenderTexture(Size, Size);
-        var eye = scene.Create("Eye");
-        eye.Position = new Vector3(0, 6, 0);
-        eye.Rotation = Rotations.LookRotation(-Directions.Up, Directions.Forward);
-        eye.Add<Camera>(c =>
-        {
-            c.FieldOfView = 40f;
-            c.TargetTexture = target;
-            c.Clear = CameraClear.SolidColor;
-            c.BackgroundColor = Color.Black;
-        });
-
-        scene.Create("Ground").Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Plane(8f, 8f);
-            r.SharedMaterial = new Material(Shader.Lit, "Ground") { Color = new Color(0.8f, 0.8f, 0.8f) };
-            r.ReceivesShadows = groundReceives;
-        });
+        var target = TopDownView.Camera(scene, Size);
+        TopDownView.Ground(scene, 8f).ReceivesShadows = groundReceives;
         return target;
     }
 
-    private static void Box(Scene scene, bool casts = true)
+    private static void Box(Scene scene, bool casts = true, Mesh? standIn = null)
     {
         var box = scene.Create("Box");
         box.Position = new Vector3(0, 0.5f, 0);
@@ -59,7 +43,16 @@ public class ShadowRenderTests(WindowFixture window)
             r.Mesh = MeshShapes.Box(new Vector3(0.5f, 1f, 0.5f));
             r.SharedMaterial = new Material(Shader.Lit, "Box") { Color = new Color(0.9f, 0.3f, 0.2f) };
             r.CastsShadows = casts;
+            r.ShadowMesh = standIn;
         });
+    }
+
+    // A 2 cm cube at the foot of the box on its sunny side: its shadow falls under the box, out of sight.
+    private static Mesh Pebble()
+    {
+        var cube = MeshShapes.Box(new Vector3(0.02f));
+        var offset = new Vector3(0.2f, -0.45f, 0f);
+        return new Mesh([.. cube.Positions.Select(p => p + offset)], cube.Normals, cube.Uvs, cube.Indices, "Pebble");
     }
 
     // A white picture as big as the box, standing where the box would: pictures never cast.
@@ -91,6 +84,7 @@ public class ShadowRenderTests(WindowFixture window)
         {
             ("box", s => Box(s), true, true),
             ("box that casts none", s => Box(s, casts: false), true, false),
+            ("box whose shadow a pebble stands in for", s => Box(s, standIn: Pebble()), true, false),
             ("ground that takes none", s => Box(s), false, false),
             ("picture", Picture, true, false),
         };

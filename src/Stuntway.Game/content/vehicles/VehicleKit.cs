@@ -54,14 +54,20 @@ public sealed class VehicleKit
         PlatePicture = LiveryArt.Plate(fonts.Bold, design.Plate, new Color(0.96f, 0.96f, 0.92f), new Color(0.08f, 0.09f, 0.12f));
 
         Tyre = WheelBuilder.Tyre(wheels.Radius, wheels.Width, design.RimShare);
+        WheelShadow = WheelBuilder.Shadow(wheels.Radius, wheels.Width);
         Rim = WheelBuilder.Rim(design.Rim, wheels.Radius, wheels.Width, design.RimShare);
+        FarTyre = WheelBuilder.Tyre(wheels.Radius, wheels.Width, design.RimShare, "Tyre Far", far: true);
+        FarRim = WheelBuilder.Rim(design.Rim, wheels.Radius, wheels.Width, design.RimShare, "Rim Far", far: true);
         var sets = new Mesh[design.WheelSets.Length];
+        var farSets = new Mesh[sets.Length];
         for (var i = 0; i < sets.Length; i++)
         {
             sets[i] = WheelBuilder.Rim(design.WheelSets[i], wheels.Radius, wheels.Width, design.RimShare, design.WheelSets[i].Name);
+            farSets[i] = WheelBuilder.Rim(design.WheelSets[i], wheels.Radius, wheels.Width, design.RimShare, design.WheelSets[i].Name + " Far", far: true);
         }
 
         SetRims = sets;
+        FarSetRims = farSets;
     }
 
     public VehicleDesign Design { get; }
@@ -84,6 +90,9 @@ public sealed class VehicleKit
 
     public Mesh Tyre { get; }
 
+    /// <summary>What a wheel casts into the sun's shadow map: a plain drum in place of its tyre and rim.</summary>
+    public Mesh WheelShadow { get; }
+
     /// <summary>The rim of the vehicle's own wheels.</summary>
     public Mesh Rim { get; }
 
@@ -92,6 +101,15 @@ public sealed class VehicleKit
 
     /// <summary>The replacement wheel sets' rims, in the design's order.</summary>
     public IReadOnlyList<Mesh> SetRims { get; }
+
+    /// <summary>The tyre in half the segments, drawn where the wheel is seen from far off.</summary>
+    public Mesh FarTyre { get; }
+
+    /// <summary>The rim of the vehicle's own wheels in half the segments, drawn where it is seen from far off.</summary>
+    public Mesh FarRim { get; }
+
+    /// <summary>The replacement wheel sets' rims in half the segments, in the design's order.</summary>
+    public IReadOnlyList<Mesh> FarSetRims { get; }
 
     /// <summary>A picture of each replacement wheel seen face on, drawn when first asked for (only the garage shows them).</summary>
     public IReadOnlyList<Texture> SetPictures

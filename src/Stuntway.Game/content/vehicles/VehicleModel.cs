@@ -10,6 +10,12 @@ namespace Stuntway.Game.Content.Vehicles;
 /// <summary>Builds a vehicle's look under its root from its kit: the painted body, glass, details and wheels.</summary>
 public static class VehicleModel
 {
+    // Metres (at a 60° view) past which the body and the wheels draw their plainer meshes. They read the same from
+    // the chase camera's distance on (a wheel a few dozen pixels across, the body's rows a dozen apart); only a
+    // close look in the garage or the showroom shows the full ones.
+    private const float FarWheel = 5f;
+    private const float FarBody = 5f;
+
     /// <summary>Dresses <paramref name="root"/> (whose wheel holders exist already) and returns the parts the garage reaches.</summary>
     public static BuiltVehicle Build(int index, SceneObject root, VehicleKit kit, VehicleWheelHolders holders)
     {
@@ -19,6 +25,9 @@ public static class VehicleModel
         var body = root.CreateChild("Body").Add<MeshRenderer>(r =>
         {
             r.Mesh = kit.Shell.Mesh;
+            r.FarMesh = kit.Shell.FarMesh;
+            r.FarDistance = FarBody;
+            r.ShadowMesh = kit.Shell.ShadowMesh;
             r.SharedMaterial = paint;
         });
 
@@ -52,7 +61,7 @@ public static class VehicleModel
         foreach (var holder in holders.All())
         {
             var wheel = holder.CreateChild("Wheel");
-            Wheel(wheel, kit.Tyre, kit.Rim, tyre, rim);
+            Wheel(wheel, kit, kit.Rim, kit.FarRim, tyre, rim);
             own.Add(wheel);
         }
 
@@ -60,24 +69,34 @@ public static class VehicleModel
         for (var i = 0; i < kit.SetRims.Count; i++)
         {
             var set = kit.SetRims[i];
-            sets.Add(new Template(design.ObjectName + " " + design.WheelSets[i].Name, w => Wheel(w, kit.Tyre, set, tyre, rim)));
+            var farSet = kit.FarSetRims[i];
+            sets.Add(new Template(design.ObjectName + " " + design.WheelSets[i].Name, w => Wheel(w, kit, set, farSet, tyre, rim)));
         }
 
         return new BuiltVehicle(index, root, kit, body, holders, own, sets);
     }
 
-    /// <summary>Puts a wheel's tyre and rim under <paramref name="wheel"/>.</summary>
-    private static void Wheel(SceneObject wheel, Mesh tyreMesh, Mesh rimMesh, Material tyre, Material rim)
+    /// <summary>
+    /// Puts a wheel's tyre and rim under <paramref name="wheel"/>, each with its plainer far mesh; the tyre casts the
+    /// whole wheel's shadow.
+    /// </summary>
+    private static void Wheel(SceneObject wheel, VehicleKit kit, Mesh rimMesh, Mesh farRim, Material tyre, Material rim)
     {
         wheel.CreateChild("Tyre").Add<MeshRenderer>(r =>
         {
-            r.Mesh = tyreMesh;
+            r.Mesh = kit.Tyre;
+            r.FarMesh = kit.FarTyre;
+            r.FarDistance = FarWheel;
+            r.ShadowMesh = kit.WheelShadow;
             r.SharedMaterial = tyre;
         });
         wheel.CreateChild("Rim").Add<MeshRenderer>(r =>
         {
             r.Mesh = rimMesh;
+            r.FarMesh = farRim;
+            r.FarDistance = FarWheel;
             r.SharedMaterial = rim;
+            r.CastsShadows = false;
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Content.Vehicles;
 
@@ -50,5 +51,74 @@ public class VehicleRosterTests
         var fallback = VehicleFactory.BuildForShow(root, 7);
         Assert.Equal(0, fallback.Index);
         Assert.Contains(host.LogCapture.Entries, e => e.Message.Contains("Vehicle index 7", StringComparison.Ordinal));
+    }
+}
+
+public class VehicleShadowTests
+{
+    // The sun's shadow map draws plain stand-ins: each vehicle's body in a fraction of its triangles but the same
+    // outline (within a few centimetres), each wheel as one drum the size of its tyre, and no rim of its own.
+    [Fact]
+    public void EachVehicleCastsItsShadowThroughPlainStandInsOfTheSameSize()
+    {
+        using var host = HeadlessHost.WithScene(_ => { });
+        for (var i = 0; i < VehicleRoster.Count; i++)
+        {
+            var built = VehicleFactory.BuildForShow(host.Scene.Root, i);
+            var body = built.Body;
+            var stand = body.ShadowMesh!;
+            var name = VehicleRoster.Entries[i].Design.ObjectName;
+            Assert.True(stand.TriangleCount * 3 < body.Mesh!.TriangleCount, $"{name}: {stand.TriangleCount} against {body.Mesh.TriangleCount}");
+            Assert.True(Vector3.Distance(stand.BoundsMin, body.Mesh.BoundsMin) < 0.05f && Vector3.Distance(stand.BoundsMax, body.Mesh.BoundsMax) < 0.05f, name);
+
+            foreach (var wheel in built.OwnWheels)
+            {
+                var tyre = wheel.FindInSubtree(o => o.Name == "Tyre")!.Get<MeshRenderer>()!;
+                var drum = tyre.ShadowMesh!;
+                Assert.True(Vector3.Distance(drum.BoundsSize, tyre.Mesh!.BoundsSize) < 0.03f, name);
+                Assert.True(drum.TriangleCount < 100, name);
+                Assert.False(wheel.FindInSubtree(o => o.Name == "Rim")!.Get<MeshRenderer>()!.CastsShadows, name);
+            }
+        }
+    }
+}
+
+public class VehicleFarMeshTests
+{
+    // Seen from far off a vehicle draws plainer meshes: the body in about half the triangles with exactly the full
+    // body's corners and texture coordinates (so its paint lands where it does up close), the wheels in half the
+    // segments, all within the full meshes' bounds.
+    [Fact]
+    public void EachVehicleSeenFromFarOffDrawsPlainerMeshesThatKeepItsPaint()
+    {
+        using var host = HeadlessHost.WithScene(_ => { });
+        for (var i = 0; i < VehicleRoster.Count; i++)
+        {
+            var built = VehicleFactory.BuildForShow(host.Scene.Root, i);
+            var name = VehicleRoster.Entries[i].Design.ObjectName;
+            var body = built.Body.Mesh!;
+            var far = built.Body.FarMesh!;
+            Assert.InRange(far.TriangleCount, body.TriangleCount / 3, body.TriangleCount * 2 / 3);
+            var corners = new HashSet<(Vector3, Vector2)>();
+            for (var v = 0; v < body.VertexCount; v++)
+            {
+                corners.Add((body.Positions[v], body.Uvs[v]));
+            }
+
+            for (var v = 0; v < far.VertexCount; v++)
+            {
+                Assert.True(corners.Contains((far.Positions[v], far.Uvs[v])), $"{name}: far corner {v} is not one of the body's");
+            }
+
+            foreach (var wheel in built.OwnWheels)
+            {
+                foreach (var part in new[] { "Tyre", "Rim" })
+                {
+                    var r = wheel.FindInSubtree(o => o.Name == part)!.Get<MeshRenderer>()!;
+                    Assert.True(r.FarMesh!.TriangleCount * 3 < r.Mesh!.TriangleCount * 2, $"{name} {part}");
+                    Assert.True(Vector3.Distance(r.FarMesh.BoundsMin, r.Mesh.BoundsMin) < 0.02f && Vector3.Distance(r.FarMesh.BoundsMax, r.Mesh.BoundsMax) < 0.02f, $"{name} {part}");
+                }
+            }
+        }
     }
 }

@@ -11,8 +11,10 @@ namespace Stuntway.Game.Content.Vehicles.Body;
 /// </summary>
 public sealed class BodyShell
 {
-    private BodyShell(LowerBody lower, LoftGrid lowerGrid, Glasshouse? cabin, LoftGrid? cabinGrid, List<UvIsland> islands, Mesh mesh)
+    private BodyShell(LowerBody lower, LoftGrid lowerGrid, Glasshouse? cabin, LoftGrid? cabinGrid, List<UvIsland> islands, Mesh mesh, Mesh far, Mesh shadow)
     {
+        FarMesh = far;
+        ShadowMesh = shadow;
         Lower = lower;
         LowerGrid = lowerGrid;
         Cabin = cabin;
@@ -33,6 +35,15 @@ public sealed class BodyShell
     public IReadOnlyList<UvIsland> Islands { get; }
 
     public Mesh Mesh { get; }
+
+    /// <summary>
+    /// The body seen from far off: every second row of each loft island (and the last), the caps whole, with the
+    /// very texture coordinates of the full mesh, so its paint reads the same in about half the triangles.
+    /// </summary>
+    public Mesh FarMesh { get; }
+
+    /// <summary>The same shape in about a fifth of the triangles, drawn into the sun's shadow map instead.</summary>
+    public Mesh ShadowMesh { get; }
 
     public UvIsland Island(string name) => Islands.First(i => i.Name == name);
 
@@ -88,6 +99,14 @@ public sealed class BodyShell
         }
 
         var uvs = UvAtlas.Pack(islands);
+        var mesh = Assemble(islands, uvs, rowStep: 1, "Body");
+        return new BodyShell(lower, grid, house, houseGrid, islands, mesh, Assemble(islands, uvs, rowStep: 2, "Body Far"), Shadow(grid, houseGrid));
+    }
+
+    // The islands as one mesh with their packed texture coordinates. A row step over 1 keeps every so many rows of
+    // each loft island (and its last) and joins them again, the caps whole: the same paint in fewer triangles.
+    private static Mesh Assemble(List<UvIsland> islands, List<Vector2[]> uvs, int rowStep, string name)
+    {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var coords = new List<Vector2>();
@@ -96,16 +115,75 @@ public sealed class BodyShell
         {
             var island = islands[i];
             var start = positions.Count;
-            positions.AddRange(island.Positions);
-            normals.AddRange(island.Normals);
-            coords.AddRange(uvs[i]);
-            foreach (var index in island.Indices)
+            var columns = island.GridColumns;
+            if (rowStep <= 1 || columns == 0)
             {
-                indices.Add(start + index);
+                positions.AddRange(island.Positions);
+                normals.AddRange(island.Normals);
+                coords.AddRange(uvs[i]);
+                foreach (var index in island.Indices)
+                {
+                    indices.Add(start + index);
+                }
+
+                continue;
+            }
+
+            var rows = island.Positions.Count / columns;
+            var kept = 0;
+            for (var row = 0; row < rows; row = NextRow(row, rowStep, rows))
+            {
+                for (var c = 0; c < columns; c++)
+                {
+                    var v = (row * columns) + c;
+                    positions.Add(island.Positions[v]);
+                    normals.Add(island.Normals[v]);
+                    coords.Add(uvs[i][v]);
+                }
+
+                kept++;
+            }
+
+            for (var k = 0; k + 1 < kept; k++)
+            {
+                for (var c = 0; c + 1 < columns; c++)
+                {
+                    var a = start + (k * columns) + c;
+                    var b = a + columns;
+                    Quad(positions, indices, a, b, b + 1, a + 1, island.GridFlipped);
+                }
             }
         }
 
-        var mesh = new Mesh([.. positions], [.. normals], [.. coords], [.. indices], "Body");
-        return new BodyShell(lower, grid, house, houseGrid, islands, mesh);
+        return new Mesh([.. positions], [.. normals], [.. coords], [.. indices], name);
+    }
+
+    // Every so many rows, and always the last one.
+    private static int NextRow(int row, int step, int rows) => row == rows - 1 ? rows : int.Min(row + step, rows - 1);
+
+    // Two triangles as the loft winds them, each left out when it has no area (collapsed rows at the ends).
+    private static void Quad(List<Vector3> positions, List<int> indices, int a, int b, int c, int d, bool flipped)
+    {
+        Triangle(positions, indices, a, flipped ? c : b, flipped ? b : c);
+        Triangle(positions, indices, a, flipped ? d : c, flipped ? c : d);
+    }
+
+    private static void Triangle(List<Vector3> positions, List<int> indices, int a, int b, int c)
+    {
+        if (Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]).LengthSquared() >= 1e-14f)
+        {
+            indices.AddRange([a, b, c]);
+        }
+    }
+
+    // Every second ring and every second point of each: edges a few centimetres off the body's, far under a shadow
+    // texel at any quality level.
+    private static Mesh Shadow(LoftGrid lower, LoftGrid? cabin)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        lower.AppendCoarse(positions, indices, 2, 2);
+        cabin?.AppendCoarse(positions, indices, 2, 2);
+        return new Mesh([.. positions], new Vector3[positions.Count], new Vector2[positions.Count], [.. indices], "Body Shadow");
     }
 }

@@ -108,6 +108,8 @@ public sealed class LoftGrid
             }
         }
 
+        island.GridColumns = count;
+        island.GridFlipped = Flipped;
         island.Orient(up);
         return island;
     }
@@ -152,6 +154,69 @@ public sealed class LoftGrid
 
         island.Orient(Vector3.UnitY);
         return island;
+    }
+
+    /// <summary>
+    /// Appends a plain copy of the loft to <paramref name="positions"/> and <paramref name="indices"/>, keeping every
+    /// <paramref name="rowStep"/>th row (and the last) and every <paramref name="columnStep"/>th column, the end rings
+    /// closed by flat fans on a closed surface: the same outline in a fraction of the triangles, for the shadow.
+    /// </summary>
+    public void AppendCoarse(List<Vector3> positions, List<int> indices, int rowStep, int columnStep)
+    {
+        var rows = new List<int>();
+        for (var i = 0; i < Rows - 1; i += rowStep)
+        {
+            rows.Add(i);
+        }
+
+        rows.Add(Rows - 1);
+        var columns = new List<int>();
+        for (var k = 0; k < Columns; k += columnStep)
+        {
+            columns.Add(k);
+        }
+
+        if (!Surface.Closed && columns[^1] != Columns - 1)
+        {
+            columns.Add(Columns - 1);
+        }
+
+        var start = positions.Count;
+        foreach (var i in rows)
+        {
+            foreach (var k in columns)
+            {
+                positions.Add(Points[i, k]);
+            }
+        }
+
+        var across = Surface.Closed ? columns.Count : columns.Count - 1;
+        for (var r = 0; r < rows.Count - 1; r++)
+        {
+            for (var c = 0; c < across; c++)
+            {
+                var c1 = (c + 1) % columns.Count;
+                var a = start + (r * columns.Count) + c;
+                var b = start + ((r + 1) * columns.Count) + c;
+                var d = start + (r * columns.Count) + c1;
+                var e = start + ((r + 1) * columns.Count) + c1;
+                indices.AddRange(Flipped ? [a, d, e, a, e, b] : [a, b, e, a, e, d]);
+            }
+        }
+
+        if (!Surface.Closed)
+        {
+            return;
+        }
+
+        foreach (var r in new[] { 0, rows.Count - 1 })
+        {
+            var ring = start + (r * columns.Count);
+            for (var c = 1; c < columns.Count - 1; c++)
+            {
+                indices.AddRange([ring, ring + c, ring + c + 1]);
+            }
+        }
     }
 
     public Vector3 Point(int row, int column) => Points[row, Wrap(column)];

@@ -33,6 +33,14 @@ public sealed class UvIsland
     /// <summary>Where the island ended up in the texture (0..1), once packed.</summary>
     public RectangleF Rect { get; internal set; }
 
+    /// <summary>
+    /// For an island cut out of a loft: the corners of each of its rows (its vertices run row by row), else 0.
+    /// </summary>
+    public int GridColumns { get; internal set; }
+
+    /// <summary>For an island cut out of a loft: true when its quads are wound the other way to face outward.</summary>
+    public bool GridFlipped { get; internal set; }
+
     /// <summary>The flat coordinates' smallest and largest corner.</summary>
     public (Vector2 Min, Vector2 Max) Bounds()
     {

@@ -11,7 +11,8 @@ namespace Stuntway.Game.Content.Vehicles.Wheels;
 /// </summary>
 public static class WheelBuilder
 {
-    public static Mesh Tyre(float radius, float width, float rimShare, string name = "Tyre")
+    /// <summary>The tyre; <paramref name="far"/>: the same in half the segments, for a wheel seen from far off.</summary>
+    public static Mesh Tyre(float radius, float width, float rimShare, string name = "Tyre", bool far = false)
     {
         var rim = radius * rimShare;
         var h = radius - rim;
@@ -28,12 +29,31 @@ public static class WheelBuilder
             new(w * 0.92f, rim),
         ];
         var parts = new PartBuilder();
-        parts.Lathe(section, 28, Color.White, outward: true, uRepeat: 7f);
+        parts.Lathe(section, far ? 14 : 28, Color.White, outward: true, uRepeat: 7f);
         return parts.Build(name);
     }
 
-    public static Mesh Rim(RimDesign design, float radius, float width, float rimShare, string name = "Rim")
+    /// <summary>
+    /// The whole wheel's shadow: a plain closed drum as wide and round as the tyre, standing in for the tyre and the
+    /// rim inside it (a wheel is a few texels of the shadow map across).
+    /// </summary>
+    public static Mesh Shadow(float radius, float width)
     {
+        var w = width * 0.5f;
+        var parts = new PartBuilder();
+        parts.Lathe([new Vector2(-w, radius), new Vector2(w, radius)], 12, Color.White);
+        parts.Ring(-w, 0f, radius, 12, -1f, Color.White);
+        parts.Ring(w, 0f, radius, 12, 1f, Color.White);
+        return parts.Build("Wheel Shadow");
+    }
+
+    /// <summary>
+    /// The rim with its brake behind it; <paramref name="far"/>: the same in half the segments, without the wheel
+    /// nuts, for a wheel seen from far off.
+    /// </summary>
+    public static Mesh Rim(RimDesign design, float radius, float width, float rimShare, string name = "Rim", bool far = false)
+    {
+        int Segments(int n) => far ? Math.Max(6, n / 2) : n;
         var r = radius * rimShare;
         var w = width * 0.5f;
         var lipX = -w + 0.004f;
@@ -42,17 +62,17 @@ public static class WheelBuilder
         var parts = new PartBuilder();
 
         // Lip and barrel.
-        parts.Ring(lipX, inner, r * 1.02f, 28, -1f, design.Lip);
-        parts.Lathe([new Vector2(lipX, r * 1.02f), new Vector2(lipX + 0.03f, r * 1.02f)], 28, design.Lip);
-        parts.Lathe([new Vector2(w * 0.8f, inner), new Vector2(lipX, inner)], 20, Darker(design.Face, 0.35f));
+        parts.Ring(lipX, inner, r * 1.02f, Segments(28), -1f, design.Lip);
+        parts.Lathe([new Vector2(lipX, r * 1.02f), new Vector2(lipX + 0.03f, r * 1.02f)], Segments(28), design.Lip);
+        parts.Lathe([new Vector2(w * 0.8f, inner), new Vector2(lipX, inner)], Segments(20), Darker(design.Face, 0.35f));
 
         // Brake disc and calliper behind the spokes, and a dark back so nothing shows through.
         var brakeX = faceX + design.Thickness + 0.03f;
-        parts.Ring(brakeX, r * 0.18f, r * 0.78f, 20, -1f, new Color(0.42f, 0.42f, 0.44f));
-        parts.Ring(brakeX + 0.005f, 0f, r * 0.2f, 10, -1f, new Color(0.3f, 0.3f, 0.32f));
+        parts.Ring(brakeX, r * 0.18f, r * 0.78f, Segments(20), -1f, new Color(0.42f, 0.42f, 0.44f));
+        parts.Ring(brakeX + 0.005f, 0f, r * 0.2f, Segments(10), -1f, new Color(0.3f, 0.3f, 0.32f));
         var caliper = Matrix4x4.CreateTranslation(brakeX - 0.025f, r * 0.5f, r * 0.5f);
         parts.Box(new Vector3(0.05f, r * 0.28f, r * 0.28f), Matrix4x4.CreateRotationX(float.Pi * 0.25f) * caliper, design.Caliper);
-        parts.Ring(w * 0.6f, 0f, inner, 16, -1f, new Color(0.03f, 0.03f, 0.035f));
+        parts.Ring(w * 0.6f, 0f, inner, Segments(16), -1f, new Color(0.03f, 0.03f, 0.035f));
 
         // Spokes, then the solid disc and ring a steel wheel has.
         var hub = r * design.Hub;
@@ -63,32 +83,32 @@ public static class WheelBuilder
             var at = i * pitch;
             if (design.Split)
             {
-                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, -0.22f);
-                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0.22f);
+                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, -0.22f, far ? 2 : 4);
+                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0.22f, far ? 2 : 4);
             }
             else
             {
-                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0f);
+                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0f, far ? 2 : 4);
             }
         }
 
         if (design.Disc > 0f)
         {
-            parts.Ring(faceX - 0.002f, 0f, r * design.Disc, 28, -1f, design.Face);
-            parts.Lathe([new Vector2(faceX - 0.002f, r * design.Disc), new Vector2(faceX + design.Thickness, r * design.Disc)], 28, Darker(design.Face, 0.7f));
+            parts.Ring(faceX - 0.002f, 0f, r * design.Disc, Segments(28), -1f, design.Face);
+            parts.Lathe([new Vector2(faceX - 0.002f, r * design.Disc), new Vector2(faceX + design.Thickness, r * design.Disc)], Segments(28), Darker(design.Face, 0.7f));
         }
 
         if (design.Ring > 0f)
         {
             var ringIn = inner - (r * design.Ring);
-            parts.Ring(faceX - 0.002f, ringIn, inner, 28, -1f, design.Face);
-            parts.Lathe([new Vector2(faceX + design.Thickness, ringIn), new Vector2(faceX - 0.002f, ringIn)], 28, Darker(design.Face, 0.7f), outward: false);
+            parts.Ring(faceX - 0.002f, ringIn, inner, Segments(28), -1f, design.Face);
+            parts.Lathe([new Vector2(faceX + design.Thickness, ringIn), new Vector2(faceX - 0.002f, ringIn)], Segments(28), Darker(design.Face, 0.7f), outward: false);
         }
 
         // Hub, nuts and the centre cap.
-        parts.Ring(faceX - 0.004f, 0f, hub, 18, -1f, design.Face);
-        parts.Lathe([new Vector2(faceX - 0.004f, hub), new Vector2(faceX + design.Thickness, hub)], 18, Darker(design.Face, 0.75f));
-        for (var n = 0; n < design.Nuts; n++)
+        parts.Ring(faceX - 0.004f, 0f, hub, Segments(18), -1f, design.Face);
+        parts.Lathe([new Vector2(faceX - 0.004f, hub), new Vector2(faceX + design.Thickness, hub)], Segments(18), Darker(design.Face, 0.75f));
+        for (var n = 0; n < (far ? 0 : design.Nuts); n++)
         {
             var (sin, cos) = float.SinCos((n + 0.5f) * 2f * float.Pi / design.Nuts);
             var nut = new PartBuilder();
@@ -97,20 +117,20 @@ public static class WheelBuilder
         }
 
         var cap = new PartBuilder();
-        cap.Lathe([new Vector2(-0.022f, 0f), new Vector2(-0.02f, hub * 0.32f), new Vector2(-0.012f, hub * 0.4f), new Vector2(0f, hub * 0.4f)], 14, design.Cap);
+        cap.Lathe([new Vector2(-0.022f, 0f), new Vector2(-0.02f, hub * 0.32f), new Vector2(-0.012f, hub * 0.4f), new Vector2(0f, hub * 0.4f)], Segments(14), design.Cap);
         parts.Add(cap, Matrix4x4.CreateTranslation(faceX - 0.004f, 0f, 0f));
         return parts.Build(name);
     }
 
-    // One spoke (or one prong of a forked spoke): a strip from the hub to the rim, turning by the twist, extruded.
-    private static void Spoke(PartBuilder parts, RimDesign design, float faceX, float from, float to, float at, float pitch, float fork)
+    // One spoke (or one prong of a forked spoke): a strip from the hub to the rim in so many stations, turning by the
+    // twist, extruded.
+    private static void Spoke(PartBuilder parts, RimDesign design, float faceX, float from, float to, float at, float pitch, float fork, int stations)
     {
-        const int Stations = 4;
-        var left = new Vector2[Stations + 1];
-        var right = new Vector2[Stations + 1];
-        for (var s = 0; s <= Stations; s++)
+        var left = new Vector2[stations + 1];
+        var right = new Vector2[stations + 1];
+        for (var s = 0; s <= stations; s++)
         {
-            var t = (float)s / Stations;
+            var t = (float)s / stations;
             var radius = float.Lerp(from * 0.92f, to, t);
             var share = float.Lerp(design.HubWidth, design.RimWidth, t);
             if (fork != 0f)
@@ -129,7 +149,7 @@ public static class WheelBuilder
         var sides = Darker(design.Face, 0.7f);
         var x0 = faceX;
         var x1 = faceX + design.Thickness;
-        for (var s = 0; s < Stations; s++)
+        for (var s = 0; s < stations; s++)
         {
             Quad(parts, new Vector3(x0, left[s].X, left[s].Y), new Vector3(x0, right[s].X, right[s].Y), new Vector3(x0, right[s + 1].X, right[s + 1].Y), new Vector3(x0, left[s + 1].X, left[s + 1].Y), design.Face);
             Quad(parts, new Vector3(x0, right[s].X, right[s].Y), new Vector3(x1, right[s].X, right[s].Y), new Vector3(x1, right[s + 1].X, right[s + 1].Y), new Vector3(x0, right[s + 1].X, right[s + 1].Y), sides);
