@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Stuntway.Desktop.Hosting;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
 using Stuntway.Game.Content.Sandbox;
 using Stuntway.Game.Platform.Autopilot;
 
@@ -12,7 +13,8 @@ namespace Stuntway.Benchmarks.Desktop;
 /// against the drive sandbox with its car at the start, in one run. The gameplay frame should be no slower than
 /// the sandbox's and must allocate nothing once steady. The standing sandbox's view does not change, so its frame
 /// shows the kept picture again; the sandbox drawn afresh every frame is alongside, the cost of drawing a view at
-/// all. Needs a display: run it under xvfb-run -a.
+/// all, and the sandbox driven round in circles (throttle and left held), the same work as driving a level: a car
+/// that moves, its shadow, the chase camera following it. Needs a display: run it under xvfb-run -a.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15, invocationCount: 60)]
@@ -36,6 +38,18 @@ public class GameplayFrameBenchmark
         host.Renderer.KeepsUnchangedPictures = false;
     }
 
+    [GlobalSetup(Target = nameof(SandboxDriven))]
+    public void SetupSandboxDriven()
+    {
+        Open();
+        host.Runtime.StartIn(DriveSandboxScene.Name);
+        host.ReadsDevices = false;
+        BenchWindow.Run(host, 60);
+        host.Runtime.Input.SetKey(Key.Up, true);
+        host.Runtime.Input.SetKey(Key.Left, true);
+        BenchWindow.Run(host, 240);
+    }
+
     [GlobalSetup(Target = nameof(Gameplay))]
     public void SetupGameplay()
     {
@@ -55,6 +69,9 @@ public class GameplayFrameBenchmark
 
     [Benchmark(Description = "Frame: drive sandbox drawn afresh every frame, medium quality")]
     public void SandboxRedrawn() => host.Frame(1f / 60f);
+
+    [Benchmark(Description = "Frame: drive sandbox, driven round in circles, medium quality")]
+    public void SandboxDriven() => host.Frame(1f / 60f);
 
     [Benchmark(Description = "Frame: gameplay, level 5 driven by the autopilot, medium quality")]
     public void Gameplay() => host.Frame(1f / 60f);
