@@ -25,6 +25,8 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
     private static readonly int EmissionId = Material.PropertyId(MaterialProperties.EmissionColor);
     private static readonly int GlossId = Material.PropertyId(MaterialProperties.Glossiness);
     private static readonly int TilingId = Material.PropertyId(MaterialProperties.TextureTiling);
+    private static readonly int HazeColorId = Material.PropertyId(MaterialProperties.HazeColor);
+    private static readonly int CloudLayersId = Material.PropertyId(MaterialProperties.CloudLayers);
 
     private ShaderProgram? program;
     private Material? material;
@@ -136,6 +138,11 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         if (m.Shader.Kind == ShaderKind.VehicleBody)
         {
             mask = cache.Texture(m.GetTexture(MaskId), cache.White, out maskFlip);
+        }
+        else if (m.Shader.Kind == ShaderKind.CloudDeck)
+        {
+            Uniform(p.HazeColor, m.GetColor(HazeColorId, EngineColor.White).ToVector4());
+            Uniform(p.CloudLayers, m.GetVector(CloudLayersId, Vector4.Zero));
         }
 
         Bind(0, main.Id);

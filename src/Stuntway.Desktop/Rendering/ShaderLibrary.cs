@@ -30,7 +30,8 @@ internal sealed class ShaderLibrary : IDisposable
     private const int LitCutoutSimpleIndex = 13;
     private const int BodySimpleIndex = 14;
     private const int LampsIndex = 15;
-    private const int Count = LampsIndex + 9;
+    private const int CloudDeckIndex = LampsIndex + 9;
+    private const int Count = CloudDeckIndex + 1;
 
     // The lit programs, in the order their lamp-lit copies follow LampsIndex.
     private static readonly int[] LitFamily =
@@ -95,6 +96,7 @@ internal sealed class ShaderLibrary : IDisposable
             ShaderKind.VehicleBody => SoftShadows ? BodySoftIndex : SimpleShading ? BodySimpleIndex : BodyIndex,
             ShaderKind.Unlit or ShaderKind.Particle => cutout ? UnlitCutoutIndex : UnlitIndex,
             ShaderKind.Sky => SkyIndex,
+            ShaderKind.CloudDeck => CloudDeckIndex,
             _ when SoftShadows => cutout ? LitCutoutSoftIndex : LitSoftIndex,
             _ when SimpleShading => cutout ? LitCutoutSimpleIndex : LitSimpleIndex,
             _ => cutout ? LitCutoutIndex : LitIndex,
@@ -122,7 +124,7 @@ internal sealed class ShaderLibrary : IDisposable
 
     private static ShaderProgram Load(int index)
     {
-        if (index < LampsIndex)
+        if (index < LampsIndex || index >= LampsIndex + LitFamily.Length)
         {
             var (name, vertex, fragment) = Source(index);
             return new ShaderProgram(name, vertex, fragment, index);
@@ -148,6 +150,7 @@ internal sealed class ShaderLibrary : IDisposable
         BodySoftIndex => ("vehicle body, soft shadows", ShaderSources.SurfaceVertex, ShaderSources.BodySoftFragment),
         LitSimpleIndex => ("lit, simple", ShaderSources.SurfaceVertex, ShaderSources.LitSimpleFragment),
         LitCutoutSimpleIndex => ("lit cut-out, simple", ShaderSources.SurfaceVertex, ShaderSources.LitCutoutSimpleFragment),
+        CloudDeckIndex => ("cloud deck", ShaderSources.SurfaceVertex, ShaderSources.CloudDeckFragment),
         _ => ("vehicle body, simple", ShaderSources.SurfaceVertex, ShaderSources.BodySimpleFragment),
     };
 }

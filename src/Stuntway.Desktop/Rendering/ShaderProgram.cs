@@ -51,6 +51,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SunSize = Loc("sunSize");
         CloudColor = Loc("cloudColor");
         CloudOffset = Loc("cloudOffset");
+        HazeColor = Loc("hazeColor");
+        CloudLayers = Loc("cloudLayers");
         ShadowMatrix = Loc("shadowMatrix");
         ShadowTexel = Loc("shadowTexel");
         ShadowFade = Loc("shadowFade");
@@ -76,6 +78,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public readonly int MainColor, Emission, Tiling, UvRect, MainFlip, MaskFlip, Glossiness, Cutout;
     public readonly int CameraPos, SunDir, SunColor, AmbientSky, AmbientGround, SkyTop, SkyHorizon, SkyGround;
     public readonly int FogColor, FogDensity, FogFar, DepthFade, PointCount, PointPos, PointColor, SunTint, SunSize, CloudColor, CloudOffset;
+    public readonly int HazeColor, CloudLayers;
     public readonly int ViewProjection, ShadowMatrix, ShadowTexel, ShadowFade;
 
     /// <summary>The pass whose view the program's view-projection uniform holds.</summary>

@@ -352,6 +352,48 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The sea of clouds under a level in one opaque pass: the upper layer where the surface lies, the lower one
+    /// where the view ray meets it further down (so it slides under the gaps as the camera moves), the haze under
+    /// both. Three blended sheets the size of the screen cost the rasteriser three times the pixels.
+    /// </summary>
+    public const string CloudDeckFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 mainColor;
+        uniform vec4 hazeColor;
+        uniform vec4 cloudLayers;   // x: metres down to the lower layer, yz: its turn (cos, sin), w: repeats per metre
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec2 fogFar;
+        void main()
+        {
+            vec3 ray = fragPosition - cameraPos;
+            float distance = length(ray);
+            vec2 below = fragPosition.xz + ray.xz * (cloudLayers.x / max(-ray.y, distance * 0.02));
+            mat2 turn = mat2(cloudLayers.y, cloudLayers.z, -cloudLayers.z, cloudLayers.y);
+            vec4 lower = texture(texture0, turn * below * cloudLayers.w + vec2(0.37, 0.61));
+            vec4 upper = texture(texture0, fragPosition.xz * cloudLayers.w);
+            vec3 tint = mainColor.rgb * fragColor.rgb;
+            vec3 color = mix(hazeColor.rgb, lower.rgb * tint, lower.a * mainColor.a);
+            color = mix(color, upper.rgb * tint, upper.a * mainColor.a);
+            if (fogDensity > 0.0 || fogFar.y > 0.0)
+            {
+                float d = distance * fogDensity;
+                float f = 1.0 - exp(-d * d);
+                if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
+                color = mix(color, fogColor, clamp(f, 0.0, 1.0));
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
         in vec3 fragPosition;

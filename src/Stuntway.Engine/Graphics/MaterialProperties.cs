@@ -39,4 +39,13 @@ public static class MaterialProperties
     public const string CloudColor = "_CloudColor";
 
     public const string CloudSpeed = "_CloudSpeed";
+
+    /// <summary>Cloud deck: the colour under both layers of cloud.</summary>
+    public const string HazeColor = "_HazeColor";
+
+    /// <summary>
+    /// Cloud deck: x the metres from the upper layer down to the lower one, y and z the cosine and sine of the lower
+    /// layer's turn against the upper, w how many times the cloud picture repeats per metre.
+    /// </summary>
+    public const string CloudLayers = "_CloudLayers";
 }

@@ -19,6 +19,8 @@ public sealed class Shader
 
     public static Shader Particle { get; } = new("Stuntway/Particle", ShaderKind.Particle);
 
+    public static Shader CloudDeck { get; } = new("Stuntway/Cloud Deck", ShaderKind.CloudDeck);
+
     public string Name { get; }
 
     public ShaderKind Kind { get; }

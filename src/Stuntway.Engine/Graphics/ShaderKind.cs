@@ -17,4 +17,10 @@ public enum ShaderKind
 
     /// <summary>Soft billboards of particle systems.</summary>
     Particle,
+
+    /// <summary>
+    /// A sea of clouds seen from above, in one opaque surface: its picture in two layers (the lower one seen through
+    /// the gaps of the upper, shifting with the view) over the haze beneath them, fogged like unlit surfaces.
+    /// </summary>
+    CloudDeck,
 }

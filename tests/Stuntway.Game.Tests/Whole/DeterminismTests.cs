@@ -10,7 +10,7 @@ namespace Stuntway.Game.Tests.Whole;
 /// </summary>
 public class DeterminismTests
 {
-    private const string Pinned = "79900749655ea189-7fca9d0fdef0f075-c380c63902ba0e53";
+    private const string Pinned = "07a8f8890b0f4f88-65fe29ef675d0f04-4f04770591e0c62a";
 
     [Fact]
     public void A_fixed_drive_through_a_level_ends_in_the_pinned_state()

@@ -35,10 +35,7 @@ public static class SkyStage
         var materials = new TrackMaterials(Palette, new LevelSky(null, Color.White, new Color(0.70f, 0.84f, 0.97f), Color.White, Color.White, 0.0035f, SunDirection, Color.White, clouds));
 
         var world = scene.Create("Sky Stage");
-        CloudLayer(world, "Cloud Sea", -38f, 0f, materials.Clouds);
-        CloudLayer(world, "Lower Clouds", -58f, 41f, materials.Clouds);
-        var haze = CloudLayer(world, "Haze", -90f, 0f, materials.Haze);
-        haze.Get<MeshRenderer>()!.Mesh = MeshShapes.Quad(6000f, 6000f, "Haze");
+        CloudDeck.Build(world, new Vector3(0f, -38f, 0f), 6000f, lowerDepth: 20f, lowerTurn: 41f, repeat: 400f, materials.Clouds);
 
         var fonts = scene.Runtime.Fonts;
         // Round the showroom, most of it in the arc the showroom's camera looks into (north-east of the deck).
@@ -71,20 +68,5 @@ public static class SkyStage
     {
         var a = bearing * (float.Pi / 180f);
         return new PlacedScenery(kind, new Vector3(float.Cos(a) * distance, height, float.Sin(a) * distance), bearing * 3f, size, "", speed);
-    }
-
-    private static SceneObject CloudLayer(SceneObject parent, string name, float height, float turn, Material material)
-    {
-        var layer = parent.CreateChild(name);
-        layer.Position = new Vector3(0f, height, 0f);
-        layer.EulerAngles = new Vector3(-90f, turn, 0f);
-        layer.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Quad(4000f, 4000f, name);
-            r.SharedMaterial = material;
-            r.CastsShadows = false;
-            r.ReceivesShadows = false;
-        });
-        return layer;
     }
 }

@@ -38,9 +38,7 @@ public sealed class TrackMaterials
         Paint = Lit("Paint", palette.Accent, null, 0.6f);
         White = Lit("White", new Color(0.95f, 0.95f, 0.97f), null, 0.4f);
         Dark = Lit("Dark", new Color(0.08f, 0.08f, 0.1f), null, 0.3f);
-        Clouds = new Material(Shader.Unlit, "Cloud Sea") { Color = sky.Clouds, MainTexture = TrackArt.CloudSea, Blend = SurfaceBlend.Transparent };
-        Clouds.SetVector(MaterialProperties.TextureTiling, new Vector4(10, 10, 0, 0));
-        Haze = new Material(Shader.Unlit, "Haze") { Color = Color.Lerp(sky.Horizon, sky.Clouds, 0.5f) };
+        Clouds = CloudDeck.Material(sky.Clouds, Color.Lerp(sky.Horizon, sky.Clouds, 0.5f));
     }
 
     public Material Road { get; }
@@ -83,9 +81,8 @@ public sealed class TrackMaterials
 
     public Material Dark { get; }
 
+    /// <summary>The sea of clouds below the track, with the haze under it (see <see cref="CloudDeck"/>).</summary>
     public Material Clouds { get; }
-
-    public Material Haze { get; }
 
     private static Material Lit(string name, Color color, Texture? texture, float gloss)
     {

@@ -102,7 +102,7 @@ public static class LevelBuilder
         var size = plan.BoundsMax - plan.BoundsMin;
         var middle = (plan.BoundsMax + plan.BoundsMin) * 0.5f;
         TrackProps.CrashVolume(root, "Crash Floor", new Vector3(middle.X, plan.BoundsMin.Y - 30f, middle.Z), Quaternion.Identity, new Vector3(size.X + 600f, 20f, size.Z + 600f));
-        Clouds(root, m, new Vector3(middle.X, cloudHeight, middle.Z));
+        CloudDeck.Build(root, new Vector3(middle.X, cloudHeight, middle.Z), 9000f, lowerDepth: 18f, lowerTurn: 37f, repeat: 700f, m.Clouds);
 
         var scenery = root.CreateChild("Scenery");
         foreach (var s in plan.Scenery)
@@ -238,39 +238,5 @@ public static class LevelBuilder
         }
 
         return false;
-    }
-
-    private static void Clouds(SceneObject root, TrackMaterials m, Vector3 at)
-    {
-        var sea = root.CreateChild("Cloud Sea");
-        sea.Position = at;
-        sea.EulerAngles = new Vector3(-90f, 0f, 0f);
-        sea.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Quad(7000f, 7000f, "Cloud Sea");
-            r.SharedMaterial = m.Clouds;
-            r.CastsShadows = false;
-            r.ReceivesShadows = false;
-        });
-        var low = root.CreateChild("Lower Clouds");
-        low.Position = at - new Vector3(0f, 18f, 0f);
-        low.EulerAngles = new Vector3(-90f, 37f, 0f);
-        low.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Quad(7000f, 7000f, "Lower Clouds");
-            r.SharedMaterial = m.Clouds;
-            r.CastsShadows = false;
-            r.ReceivesShadows = false;
-        });
-        var haze = root.CreateChild("Haze");
-        haze.Position = at - new Vector3(0f, 45f, 0f);
-        haze.EulerAngles = new Vector3(-90f, 0f, 0f);
-        haze.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Quad(9000f, 9000f, "Haze");
-            r.SharedMaterial = m.Haze;
-            r.CastsShadows = false;
-            r.ReceivesShadows = false;
-        });
     }
 }
