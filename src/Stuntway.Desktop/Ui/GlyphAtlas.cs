@@ -18,6 +18,7 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly List<Page> pages = [];
     private readonly Dictionary<long, Slot> slots = [];
     private readonly Dictionary<Typeface, int> faces = [];
+    private readonly Dictionary<ShapeMask, Slot> shapes = [];
     private readonly GlyphRenderer renderer = new();
     private byte[] alpha = new byte[64 * 64];
     private byte[] pixels = new byte[64 * 64 * 2];
@@ -54,6 +55,41 @@ internal sealed class GlyphAtlas : IDisposable
         return slot;
     }
 
+    /// <summary>The pixels of a panel's or an outline's shape (<see cref="ShapeMask"/>), rendering and uploading it the first time.</summary>
+    public Slot Shape(ShapeMask mask)
+    {
+        if (shapes.TryGetValue(mask, out var slot))
+        {
+            return slot;
+        }
+
+        var wide = mask.TexelsWide;
+        var high = mask.TexelsHigh;
+        var n = wide * high;
+        if (alpha.Length < n)
+        {
+            alpha = new byte[n];
+            pixels = new byte[n * 2];
+        }
+
+        mask.Render(alpha.AsSpan(0, n));
+        for (var i = 0; i < n; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[(2 * i) + 1] = alpha[i];
+        }
+
+        var (page, x, y) = Place(wide + Gap, high + Gap);
+        var source = new Rectangle(x, y, wide, high);
+        Raylib.UpdateTextureRec(pages[page].Texture, source, new ReadOnlySpan<byte>(pixels, 0, n * 2));
+        slot = new Slot(page, source, default);
+        shapes[mask] = slot;
+        return slot;
+    }
+
+    /// <summary>Texels a page is wide and high.</summary>
+    public static int PageTexels => PageSize;
+
     public void Dispose()
     {
         foreach (var page in pages)
@@ -63,6 +99,7 @@ internal sealed class GlyphAtlas : IDisposable
 
         pages.Clear();
         slots.Clear();
+        shapes.Clear();
     }
 
     private long Key(Typeface font, int glyph, float size)

@@ -25,7 +25,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
 
     private readonly TextureFonts? ownFonts;
     private readonly GlyphAtlas atlas = new();
-    private readonly UiShapes shapes = new();
+    private readonly UiShapes shapes;
     private readonly TextPainter texts;
     private readonly GpuCache textures;
     private readonly bool ownsTextures;
@@ -56,6 +56,7 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
 
         // The same folder as the runtime's fonts gives the very same typefaces (font files are read once per process).
         ownFonts = fontDirectory != null ? new TextureFonts(new Log(), fontDirectory) : null;
+        shapes = new UiShapes(atlas);
         texts = new TextPainter(atlas, shapes);
     }
 

@@ -7,9 +7,11 @@ namespace Stuntway.Desktop.Ui;
 
 /// <summary>
 /// Draws the UI's shapes through Raylib's immediate mode: rounded boxes (plain, gradient or textured), rims, nine-slice
-/// panels and pie slices. Every edge gets a one-pixel soft fringe, so shapes look smooth without multisampling.
+/// panels and pie slices. Every edge gets a one-pixel soft fringe, so shapes look smooth without multisampling. With
+/// an atlas, plain boxes and rims are drawn from masks of their shape kept there (nine quads each, on the page the
+/// letters share); textured boxes and shapes too large for a mask are made of triangles.
 /// </summary>
-internal sealed class UiShapes
+internal sealed class UiShapes(GlyphAtlas? masks = null)
 {
     private const int MaxSegments = 16;
     private const int MaxPoints = 4 * (MaxSegments + 1);
@@ -39,6 +41,11 @@ internal sealed class UiShapes
     public void RoundedBox(UiBox box, float radius, EngineColor topColor, EngineColor bottomColor, Texture2D? tex = null, Rectangle source = default)
     {
         if (box.Width < 0.5f || box.Height < 0.5f || (topColor.A <= 0f && bottomColor.A <= 0f))
+        {
+            return;
+        }
+
+        if (tex == null && Masked(box, radius, 0f, topColor, bottomColor))
         {
             return;
         }
@@ -119,6 +126,11 @@ internal sealed class UiShapes
             width = 1f;
         }
 
+        if (Masked(box, radius, width, color, color))
+        {
+            return;
+        }
+
         Begin(box, color, color, null, default);
         var n = Contour(box, radius, -0.5f, a);
         Contour(box, radius, 0.5f, b);
@@ -129,6 +141,79 @@ internal sealed class UiShapes
         Strip(b, 1f, c, 1f, n);
         Strip(c, 1f, d, 0f, n);
         End();
+    }
+
+    // A plain box (rim 0) or a rim drawn from its mask in the atlas: false when it has none and takes triangles.
+    private bool Masked(UiBox box, float radius, float rim, EngineColor topColor, EngineColor bottomColor)
+    {
+        if (masks == null || !ShapeMask.TryFor(box.Width, box.Height, radius, rim, out var mask))
+        {
+            return false;
+        }
+
+        var slot = masks.Shape(mask);
+        if (slot.Page < 0)
+        {
+            return false;
+        }
+
+        Begin(box, topColor, bottomColor, masks.Texture(slot.Page), default);
+        Span<float> xs = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        Splits(box.Left, box.Width, mask.Width, mask.TexelsWide, xs, us);
+        Splits(box.Top, box.Height, mask.Height, mask.TexelsHigh, ys, vs);
+        var page = (float)GlyphAtlas.PageTexels;
+        Start(36);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var cell = UiBox.FromEdges(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+
+                // A rim's middle is clear: not drawn at all.
+                if (cell.Width <= 0f || cell.Height <= 0f || (rim > 0f && row == 1 && col == 1))
+                {
+                    continue;
+                }
+
+                uvBox = cell;
+                uv = new Rectangle((slot.Source.X + us[col]) / page, (slot.Source.Y + vs[row]) / page, (us[col + 1] - us[col]) / page, (vs[row + 1] - vs[row]) / page);
+                QuadVertices(cell);
+            }
+        }
+
+        End();
+        return true;
+    }
+
+    // Where a mask's texels fall along one side: texel 0 a pixel before the box's edge, a texel to a pixel, and the
+    // middle texel stretched over however much longer the box is than its mask.
+    private static void Splits(float start, float length, float maskLength, int texels, Span<float> screen, Span<float> tex)
+    {
+        if (length > maskLength + 0.2f)
+        {
+            var k = texels / 2;
+            var end = start + length + 1f;
+            screen[0] = start - 1f;
+            screen[1] = start - 1f + k;
+            screen[2] = end - (texels - k - 1);
+            screen[3] = end;
+            tex[0] = 0f;
+            tex[1] = k;
+            tex[2] = k + 1;
+            tex[3] = texels;
+            return;
+        }
+
+        var half = texels * 0.5f;
+        screen[0] = start - 1f;
+        screen[1] = screen[2] = start - 1f + half;
+        screen[3] = start - 1f + texels;
+        tex[0] = 0f;
+        tex[1] = tex[2] = half;
+        tex[3] = texels;
     }
 
     /// <summary>A plain rectangle (no fringe), textured over <paramref name="source"/> when a texture is given.</summary>
