@@ -185,6 +185,11 @@ public sealed class UiRenderer : IUiDrawer, IDisposable
 
     private void DrawImage(EngineImage image, UiItem item, UiBox? cut)
     {
+        if (image.Sprite == null && image.HiddenWithoutSprite)
+        {
+            return;
+        }
+
         var opacity = item.Opacity;
         var tinted = image.TintedColor;
         var top = tinted.WithAlpha(tinted.A * opacity);

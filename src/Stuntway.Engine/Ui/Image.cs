@@ -15,8 +15,11 @@ public sealed class Image : UiVisual
         CatchesPointer = true;
     }
 
-    /// <summary>The picture; null draws the box in <see cref="UiVisual.Color"/>.</summary>
+    /// <summary>The picture; null draws the box in <see cref="UiVisual.Color"/> (nothing with <see cref="HiddenWithoutSprite"/>).</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>True: draws nothing while it has no sprite (a picture's place waiting for its picture).</summary>
+    public bool HiddenWithoutSprite { get; set; }
 
     public FillMethod FillMethod { get; set; }
 

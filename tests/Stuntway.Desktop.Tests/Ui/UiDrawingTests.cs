@@ -143,6 +143,13 @@ public class UiDrawingTests(WindowFixture window)
             var faded = c.CreateChild("Faded");
             faded.Add<ControlGroup>(g => g.Opacity = 0.5f);
             UiFactory(faded, "Half", UiRect.Anchored(UiAnchor.TopLeft, 300, 300, 1500, 0), i => i.Color = EngineColor.White);
+
+            // A picture's place with no picture yet.
+            UiFactory(c, "Waiting", UiRect.Anchored(UiAnchor.TopLeft, 150, 150, 1700, 400), i =>
+            {
+                i.Color = EngineColor.White;
+                i.HiddenWithoutSprite = true;
+            });
         });
         var p = w.Capture("images");
         var red = new EngineColor(1f, 0f, 0f);
@@ -163,6 +170,9 @@ public class UiDrawingTests(WindowFixture window)
 
         // Half opacity over the dark background: about halfway to white.
         Assert.InRange(p[1100, 100].R, 0.5f, 0.6f);
+
+        // Nothing where the picture is still to come.
+        Assert.True(Picture.Distance(p[1183, 316], Background) < 0.05f);
     }
 
     private static void UiFactory(Engine.Objects.SceneObject parent, string name, UiRect rect, Action<Image> setup) =>

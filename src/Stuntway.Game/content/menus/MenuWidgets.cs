@@ -51,6 +51,7 @@ internal static class MenuWidgets
         return obj.Add<Image>(i =>
         {
             i.Sprite = sprite;
+            i.HiddenWithoutSprite = true;
             i.PreserveAspect = true;
             i.CatchesPointer = false;
         });
