@@ -238,6 +238,23 @@ internal static class ShaderSources
         }
         """;
 
+    // Fog for the programs without light (unlit surfaces, the cloud deck, particles): thickening with distance,
+    // and closing in from fogFar.x to fogFar.y metres to hide the far clip. Needs cameraPos declared before it.
+    private const string DistanceFog = """
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec2 fogFar;
+        vec3 distanceFog(vec3 color, vec3 position)
+        {
+            if (fogDensity <= 0.0 && fogFar.y <= 0.0) return color;
+            float distance = length(position - cameraPos);
+            float d = distance * fogDensity;
+            float f = 1.0 - exp(-d * d);
+            if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
+            return mix(color, fogColor, clamp(f, 0.0, 1.0));
+        }
+        """;
+
     // Opaque programs never discard: the software rasteriser then tests depth before shading, which is what
     // makes drawing solid things near to far pay off.
     private const string Version = "#version 330\n";
@@ -328,9 +345,7 @@ internal static class ShaderSources
         uniform float mainFlip;
         uniform float cutout;
         uniform vec3 cameraPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec2 fogFar;
+        """ + DistanceFog + """
         void main()
         {
             vec2 t = fragTexCoord * tiling.xy + tiling.zw;
@@ -339,16 +354,7 @@ internal static class ShaderSources
         #ifdef ALPHA_CUTOUT
             if (base.a < cutout) discard;
         #endif
-            vec3 color = base.rgb;
-            if (fogDensity > 0.0 || fogFar.y > 0.0)
-            {
-                float distance = length(fragPosition - cameraPos);
-                float d = distance * fogDensity;
-                float f = 1.0 - exp(-d * d);
-                if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
-                color = mix(color, fogColor, clamp(f, 0.0, 1.0));
-            }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(distanceFog(base.rgb, fragPosition), base.a);
         }
         """;
 
@@ -369,9 +375,7 @@ internal static class ShaderSources
         uniform vec4 hazeColor;
         uniform vec4 cloudLayers;   // x: metres down to the lower layer, yz: its turn (cos, sin), w: repeats per metre
         uniform vec3 cameraPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec2 fogFar;
+        """ + DistanceFog + """
         void main()
         {
             vec3 ray = fragPosition - cameraPos;
@@ -383,14 +387,7 @@ internal static class ShaderSources
             vec3 tint = mainColor.rgb * fragColor.rgb;
             vec3 color = mix(hazeColor.rgb, lower.rgb * tint, lower.a * mainColor.a);
             color = mix(color, upper.rgb * tint, upper.a * mainColor.a);
-            if (fogDensity > 0.0 || fogFar.y > 0.0)
-            {
-                float d = distance * fogDensity;
-                float f = 1.0 - exp(-d * d);
-                if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
-                color = mix(color, fogColor, clamp(f, 0.0, 1.0));
-            }
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(distanceFog(color, fragPosition), 1.0);
         }
         """;
 
@@ -513,9 +510,7 @@ internal static class ShaderSources
         uniform sampler2D sceneDepth;
         uniform vec4 depthFade;     // near, far, metres over which a puff fades into what is behind it (0: none), 1: perspective
         uniform vec3 cameraPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec2 fogFar;
+        """ + DistanceFog + """
         float viewDepth(float d)
         {
             float n = depthFade.x;
@@ -531,12 +526,7 @@ internal static class ShaderSources
                 c.a *= clamp(behind / depthFade.z, 0.0, 1.0);
             }
             if (c.a < 0.004) discard;
-            float distance = length(fragPosition - cameraPos);
-            float d = distance * fogDensity;
-            float f = 1.0 - exp(-d * d);
-            if (fogFar.y > 0.0) f = max(f, smoothstep(fogFar.x, fogFar.y, distance));
-            c.rgb = mix(c.rgb, fogColor, clamp(f, 0.0, 1.0));
-            finalColor = c;
+            finalColor = vec4(distanceFog(c.rgb, fragPosition), c.a);
         }
         """;
 }

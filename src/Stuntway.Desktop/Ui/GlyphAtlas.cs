@@ -65,23 +65,8 @@ internal sealed class GlyphAtlas : IDisposable
 
         var wide = mask.TexelsWide;
         var high = mask.TexelsHigh;
-        var n = wide * high;
-        if (alpha.Length < n)
-        {
-            alpha = new byte[n];
-            pixels = new byte[n * 2];
-        }
-
-        mask.Render(alpha.AsSpan(0, n));
-        for (var i = 0; i < n; i++)
-        {
-            pixels[2 * i] = 255;
-            pixels[(2 * i) + 1] = alpha[i];
-        }
-
-        var (page, x, y) = Place(wide + Gap, high + Gap);
-        var source = new Rectangle(x, y, wide, high);
-        Raylib.UpdateTextureRec(pages[page].Texture, source, new ReadOnlySpan<byte>(pixels, 0, n * 2));
+        mask.Render(Coverage(wide * high));
+        var (page, source) = Upload(wide, high);
         slot = new Slot(page, source, default);
         shapes[mask] = slot;
         return slot;
@@ -128,25 +113,38 @@ internal sealed class GlyphAtlas : IDisposable
             return new Slot(-1, default, default);
         }
 
-        var n = box.Width * box.Height;
+        renderer.Render(font, glyph, size, box, Coverage(box.Width * box.Height));
+        var (page, source) = Upload(box.Width, box.Height);
+        Rendered++;
+        return new Slot(page, source, box);
+    }
+
+    // The scratch coverage for a picture of n texels (0-255 each), grown as needed.
+    private Span<byte> Coverage(int n)
+    {
         if (alpha.Length < n)
         {
             alpha = new byte[n];
             pixels = new byte[n * 2];
         }
 
-        renderer.Render(font, glyph, size, box, alpha);
+        return alpha.AsSpan(0, n);
+    }
+
+    // The coverage in the scratch buffer, white with it as alpha, into a place on a page.
+    private (int Page, Rectangle Source) Upload(int wide, int high)
+    {
+        var n = wide * high;
         for (var i = 0; i < n; i++)
         {
             pixels[2 * i] = 255;
             pixels[(2 * i) + 1] = alpha[i];
         }
 
-        var (page, x, y) = Place(box.Width + Gap, box.Height + Gap);
-        var source = new Rectangle(x, y, box.Width, box.Height);
+        var (page, x, y) = Place(wide + Gap, high + Gap);
+        var source = new Rectangle(x, y, wide, high);
         Raylib.UpdateTextureRec(pages[page].Texture, source, new ReadOnlySpan<byte>(pixels, 0, n * 2));
-        Rendered++;
-        return new Slot(page, source, box);
+        return (page, source);
     }
 
     // Shelf packing: along the current shelf of the last page, then a new shelf, then a new page, then start over.

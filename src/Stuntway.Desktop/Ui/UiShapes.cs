@@ -162,58 +162,32 @@ internal sealed class UiShapes(GlyphAtlas? masks = null)
         Span<float> us = stackalloc float[4];
         Span<float> ys = stackalloc float[4];
         Span<float> vs = stackalloc float[4];
-        Splits(box.Left, box.Width, mask.Width, mask.TexelsWide, xs, us);
-        Splits(box.Top, box.Height, mask.Height, mask.TexelsHigh, ys, vs);
-        var page = (float)GlyphAtlas.PageTexels;
-        Start(36);
-        for (var row = 0; row < 3; row++)
-        {
-            for (var col = 0; col < 3; col++)
-            {
-                var cell = UiBox.FromEdges(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+        Splits(box.Left, box.Width, mask.Width, mask.TexelsWide, slot.Source.X, xs, us);
+        Splits(box.Top, box.Height, mask.Height, mask.TexelsHigh, slot.Source.Y, ys, vs);
 
-                // A rim's middle is clear: not drawn at all.
-                if (cell.Width <= 0f || cell.Height <= 0f || (rim > 0f && row == 1 && col == 1))
-                {
-                    continue;
-                }
-
-                uvBox = cell;
-                uv = new Rectangle((slot.Source.X + us[col]) / page, (slot.Source.Y + vs[row]) / page, (us[col + 1] - us[col]) / page, (vs[row + 1] - vs[row]) / page);
-                QuadVertices(cell);
-            }
-        }
-
-        End();
+        // A rim's middle is clear: not drawn at all.
+        Cells(xs, ys, us, vs, hollow: rim > 0f);
         return true;
     }
 
     // Where a mask's texels fall along one side: texel 0 a pixel before the box's edge, a texel to a pixel, and the
-    // middle texel stretched over however much longer the box is than its mask.
-    private static void Splits(float start, float length, float maskLength, int texels, Span<float> screen, Span<float> tex)
+    // middle texel stretched over however much longer the box is than its mask. Texture edges come out in page
+    // coordinates (0..1), from the mask's first texel at <paramref name="origin"/> on its page.
+    private static void Splits(float start, float length, float maskLength, int texels, float origin, Span<float> screen, Span<float> tex)
     {
-        if (length > maskLength + 0.2f)
-        {
-            var k = texels / 2;
-            var end = start + length + 1f;
-            screen[0] = start - 1f;
-            screen[1] = start - 1f + k;
-            screen[2] = end - (texels - k - 1);
-            screen[3] = end;
-            tex[0] = 0f;
-            tex[1] = k;
-            tex[2] = k + 1;
-            tex[3] = texels;
-            return;
-        }
-
-        var half = texels * 0.5f;
+        // Texel edges of the three parts: the whole mask split at its middle, or the middle texel on its own.
+        var stretched = length > maskLength + 0.2f;
+        var k = texels / 2;
+        float first = stretched ? k : texels * 0.5f, second = stretched ? k + 1 : first;
         screen[0] = start - 1f;
-        screen[1] = screen[2] = start - 1f + half;
-        screen[3] = start - 1f + texels;
-        tex[0] = 0f;
-        tex[1] = tex[2] = half;
-        tex[3] = texels;
+        screen[1] = start - 1f + first;
+        screen[3] = stretched ? start + length + 1f : start - 1f + texels;
+        screen[2] = screen[3] - (texels - second);
+        var page = (float)GlyphAtlas.PageTexels;
+        tex[0] = origin / page;
+        tex[1] = (origin + first) / page;
+        tex[2] = (origin + second) / page;
+        tex[3] = (origin + texels) / page;
     }
 
     /// <summary>A plain rectangle (no fringe), textured over <paramref name="source"/> when a texture is given.</summary>
@@ -250,21 +224,26 @@ internal sealed class UiShapes(GlyphAtlas? masks = null)
         Span<float> vs = [source.Y, source.Y + uvBorder.Y, source.Y + source.Height - uvBorder.W, source.Y + source.Height];
 
         Begin(box, topColor, bottomColor, tex, source);
+        Cells(xs, ys, us, vs, hollow: false);
+    }
+
+    // The nine cells of a slice grid (screen edges xs, ys; texture edges us, vs), the middle one left out when
+    // hollow. Texture coordinates come from the cell's own corner in the grid, not from its position.
+    private void Cells(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, bool hollow)
+    {
         Start(36);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
                 var cell = UiBox.FromEdges(xs[col], ys[row], xs[col + 1], ys[row + 1]);
-                if (cell.Width <= 0f || cell.Height <= 0f)
+                if (cell.Width <= 0f || cell.Height <= 0f || (hollow && row == 1 && col == 1))
                 {
                     continue;
                 }
 
-                // Texture coordinates come from the cell's own corner in the slice grid, not from its position.
-                var cellUv = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
                 uvBox = cell;
-                uv = cellUv;
+                uv = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
                 QuadVertices(cell);
             }
         }
