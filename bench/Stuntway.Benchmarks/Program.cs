@@ -5,11 +5,18 @@ using Stuntway.Benchmarks.Desktop;
 // Run some:  dotnet run -c Release --project bench/Stuntway.Benchmarks -- --filter '*SteadyFrame*'
 // The game as a player runs it (CPU of still scenes, start-up times), under a display:
 //            dotnet run -c Release --project bench/Stuntway.Benchmarks -- window-cost
+// The gameplay frame beside the driven sandbox's, step by step, under a display:
+//            dotnet run -c Release --project bench/Stuntway.Benchmarks -- frame-phases
 // Each level simulated headless to its finish by the automated driver, as a table:
 //            dotnet run -c Release --project bench/Stuntway.Benchmarks -- level-speed
 if (args.Length > 0 && args[0] == "window-cost")
 {
     return WindowCost.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "frame-phases")
+{
+    return FramePhaseReport.Run(args[1..]);
 }
 
 if (args.Length > 0 && args[0] == "level-speed")

@@ -23,6 +23,9 @@ public class GameplayFrameBenchmark
     private TempDirectory data = null!;
     private DesktopHost host = null!;
 
+    /// <summary>The window the benchmark set up (the frame phase report reads its steps).</summary>
+    public DesktopHost Host => host;
+
     [GlobalSetup(Target = nameof(Sandbox))]
     public void SetupSandbox()
     {

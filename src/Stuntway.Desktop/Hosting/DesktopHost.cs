@@ -112,6 +112,9 @@ public sealed class DesktopHost : IDisposable
 
     internal SceneRenderer Renderer => renderer;
 
+    /// <summary>Where the frames went, step by step (<see cref="FramePhases"/>): the frame benchmarks read it.</summary>
+    public FramePhases Phases => renderer.Phases;
+
     internal GpuCache RendererCache => renderer.Cache;
 
     /// <summary>What the window holds on the graphics card now: the soak test watches it for growth.</summary>
@@ -177,20 +180,28 @@ public sealed class DesktopHost : IDisposable
 
         HandleWindowKeys();
         UpdateScreenSize();
+        var phases = renderer.Phases;
+        var step = Stopwatch.GetTimestamp();
         Runtime.RunFrame(dt);
+        phases.Add(FramePhase.Update, step);
 
         Raylib.BeginDrawing();
         renderer.Draw(Runtime, Runtime.Scenes.Active, Ui, Runtime.Screen);
 
         // The overlay layer (ads, the fade between scenes) lies above every canvas of every scene.
+        step = Stopwatch.GetTimestamp();
         Ui?.DrawOverlayCanvases(Runtime.Services.Layer, Runtime.Screen);
+        phases.Add(FramePhase.Overlay, step);
         if (pendingScreenshot != null)
         {
             WriteScreenshot(pendingScreenshot);
             pendingScreenshot = null;
         }
 
+        step = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        phases.Add(FramePhase.Present, step);
+        phases.EndFrame();
         input.BeginFrame();
         FrameCount++;
         PaceFrames();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
@@ -101,6 +102,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The programs compiled so far (the highest level's are only made once it is chosen).</summary>
     public int ProgramsLoaded => shaders.LoadedCount;
 
+    /// <summary>The time of each step of the frames drawn, for the benchmarks (the host adds its own steps).</summary>
+    public FramePhases Phases { get; } = new();
+
     /// <summary>Draws one frame of <paramref name="scene"/> into the window (between BeginDrawing and the UI).</summary>
     public void Draw(Runtime runtime, Scene? scene, IUiDrawer? ui, ScreenSize screen)
     {
@@ -119,9 +123,11 @@ internal sealed class SceneRenderer : IDisposable
             : screen;
 
         // The shadow map goes first: every camera of the frame samples the same one.
+        var step = Stopwatch.GetTimestamp();
         if (world != null)
         {
             RenderShadows(world, quality, view);
+            Phases.Add(FramePhase.Shadows, step);
         }
         else
         {
@@ -180,8 +186,12 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Raylib.BeginTextureMode(gpu);
+            step = Stopwatch.GetTimestamp();
             RenderCamera(camera, world, lighting, size, quality, gpu);
+            Phases.Add(FramePhase.Scene, step);
+            step = Stopwatch.GetTimestamp();
             ui?.DrawCameraCanvases(scene, camera, size);
+            Phases.Add(FramePhase.CameraCanvases, step);
             Raylib.EndTextureMode();
             cache.MarkDrawn(target);
             record.Shown.CopyFrom(record.Now);
@@ -205,8 +215,12 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
+                step = Stopwatch.GetTimestamp();
                 RenderCamera(camera, world, lighting, view, quality, sceneBuffer);
+                Phases.Add(FramePhase.Scene, step);
+                step = Stopwatch.GetTimestamp();
                 ui?.DrawCameraCanvases(scene, camera, view);
+                Phases.Add(FramePhase.CameraCanvases, step);
                 var record = Record(camera);
                 record.Shown.CopyFrom(record.Now);
                 record.Valid = true;
@@ -221,9 +235,12 @@ internal sealed class SceneRenderer : IDisposable
             CamerasKept += ScreenCameraCount(cameras);
         }
 
+        step = Stopwatch.GetTimestamp();
         ShowSceneBuffer(view, screen);
-
+        Phases.Add(FramePhase.Show, step);
+        step = Stopwatch.GetTimestamp();
         ui?.DrawOverlayCanvases(scene, screen);
+        Phases.Add(FramePhase.Overlay, step);
         DrawnMeshes = submitter.Meshes;
         DrawCalls = submitter.Draws;
         cache.EndFrame();
@@ -512,7 +529,9 @@ internal sealed class SceneRenderer : IDisposable
         if (SeesParticles(world, camera, eye, far))
         {
             // The depth copy waits for the solid parts to be drawn: only for cameras with particles in sight.
+            var copying = Stopwatch.GetTimestamp();
             var soft = depthCopy.Copy(target, size.Width, size.Height);
+            Phases.Add(FramePhase.DepthCopy, copying);
             particles.Draw(world, camera, frame, far, particleDensity, soft ? depthCopy.Texture : 0u, near, perspective);
         }
 

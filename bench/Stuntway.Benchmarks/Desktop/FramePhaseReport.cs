@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stuntway.Desktop.Rendering;
+
+namespace Stuntway.Benchmarks.Desktop;
+
+/// <summary>
+/// The gameplay frame (level 5 driven by the autopilot) beside the drive sandbox driven round in circles, step by
+/// step (<see cref="FramePhases"/>), set up as <see cref="GameplayFrameBenchmark"/> sets them up: medium quality, a
+/// hidden 1280×720 window, uncapped. Where the level's frame spends what the sandbox's does not. Each run measures
+/// both, the sandbox first; every run's table is printed.
+///
+///   dotnet build -c Release bench/Stuntway.Benchmarks
+///   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Stuntway.Benchmarks -- frame-phases
+///
+/// Options: --frames N (frames measured in each, after the benchmark's own warm-up; default 900), --runs N (default 2).
+/// </summary>
+public static class FramePhaseReport
+{
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("The frame phases need a display: run them under xvfb-run -a.");
+            return 2;
+        }
+
+        var frames = int.Parse(Option(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
+        var runs = int.Parse(Option(args, "--runs") ?? "2", CultureInfo.InvariantCulture);
+        for (var run = 1; run <= runs; run++)
+        {
+            var sandbox = Measure(gameplay: false, frames);
+            var level = Measure(gameplay: true, frames);
+            Console.WriteLine($"Run {run} of {runs}: mean milliseconds a frame over {frames} frames");
+            Console.WriteLine($"  {"Step",-16} {"Sandbox",9} {"Level 5",9} {"Extra",9}");
+            foreach (var phase in Enum.GetValues<FramePhase>())
+            {
+                var a = sandbox.Phases[(int)phase];
+                var b = level.Phases[(int)phase];
+                Console.WriteLine($"  {phase,-16} {a,9:0.00} {b,9:0.00} {b - a,9:+0.00;-0.00}");
+            }
+
+            Console.WriteLine($"  {"Whole frame",-16} {sandbox.Frame,9:0.00} {level.Frame,9:0.00} {level.Frame - sandbox.Frame,9:+0.00;-0.00}");
+            Console.WriteLine();
+        }
+
+        return 0;
+    }
+
+    private static (double Frame, double[] Phases) Measure(bool gameplay, int frames)
+    {
+        var bench = new GameplayFrameBenchmark();
+        if (gameplay)
+        {
+            bench.SetupGameplay();
+        }
+        else
+        {
+            bench.SetupSandboxDriven();
+        }
+
+        try
+        {
+            var phases = bench.Host.Phases;
+            phases.Reset();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                bench.Host.Frame(1f / 60f);
+            }
+
+            var frame = clock.Elapsed.TotalMilliseconds / frames;
+            var steps = Enum.GetValues<FramePhase>().Select(p => phases.Milliseconds(p)).ToArray();
+            return (frame, steps);
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
