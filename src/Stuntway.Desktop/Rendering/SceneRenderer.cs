@@ -150,7 +150,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (scene != null)
             {
+                step = Stopwatch.GetTimestamp();
                 ui?.DrawOverlayCanvases(scene, screen);
+                Phases.Add(FramePhase.Overlay, step);
             }
 
             screenValid = false;
