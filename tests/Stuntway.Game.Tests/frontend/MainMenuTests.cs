@@ -188,6 +188,20 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(game.IsOpen("ExitDialogue"));
     }
 
+    [Fact]
+    public void ThePromotionCardShowsItsFaceOnceItsFirstGameIsOnIt()
+    {
+        SaveProfile();
+        game.Run();
+        Assert.True(game.IsOpen("PromotionPanel"));
+        Assert.False(game.IsOpen("BannerPanel"));
+        Assert.Equal("", game.TextOf("Name_banner"));
+
+        game.Host!.Step(1.1);
+        Assert.True(game.IsOpen("BannerPanel"));
+        Assert.NotEqual("", game.TextOf("Name_banner"));
+    }
+
     private void Pad(GamepadButton button)
     {
         var input = game.Runtime.Input;

@@ -10,7 +10,8 @@ namespace Stuntway.Game.Content.Menus;
 
 /// <summary>
 /// The cross-promotion card of the main menu ("PromotionPanel", banner form): a game of the studio with its icon and
-/// name, changing every few seconds; the whole card ("OpenPromoGame") opens the game's store page.
+/// name, changing every few seconds; the whole card ("OpenPromoGame") opens the game's store page. Its face shows once
+/// the first game is on it.
 /// </summary>
 internal static class PromotionCard
 {
@@ -58,6 +59,11 @@ internal static class PromotionCard
             p.Name_banner = name;
         });
         button.Clicked.Add(promotion.OpenPromoGame);
+        panel.Add<PromotionFace>(f =>
+        {
+            f.Face = banner;
+            f.Name = name;
+        });
         return promotion;
     }
 }
