@@ -175,8 +175,8 @@ public sealed class DetailKit
     {
         var end = front ? Nose : Tail;
         var center = new Vector3(0f, y, end + (front ? inset : -inset));
-        var path = new List<(Vector3 Point, Vector3 Out)>();
-        const int Steps = 16;
+        var path = new List<(Vector3 Point, Vector3 Out, float Depth)>();
+        const int Steps = 24;
         for (var i = 0; i <= Steps; i++)
         {
             var a = float.DegreesToRadians(float.Lerp(-sweep, sweep, (float)i / Steps));
@@ -186,11 +186,35 @@ public sealed class DetailKit
             {
                 var outward = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
                 outward = outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : dir;
-                path.Add((hit.Point + (outward * (gap + (depth * 0.5f))), outward));
+
+                // The front face stays where the bar's middle line puts it (plates and lamps are set on it); the back
+                // face clears the body wherever it bulges past that line over the bar's height, so no paint shows
+                // through the bar. A bar that would be left under half its depth stands further out instead.
+                var back = gap + float.Min(depth, Bulge(center, dir, height, depth, hit.Distance) / float.Max(0.5f, Vector3.Dot(outward, dir)));
+                var face = float.Max(gap + depth, back + (depth * 0.5f));
+                path.Add((hit.Point + (outward * ((back + face) * 0.5f)), outward, face - back));
             }
         }
 
-        Sweep(this[material], path, height, depth, color ?? DefaultColor(material));
+        Sweep(this[material], path, height, color ?? DefaultColor(material));
+    }
+
+    // How much further out than the middle line's hit (at distance middle along the ray) the body stands along dir
+    // anywhere over the bar's height: its top and bottom edges and between. A hit more than twice the bar's depth
+    // further out is another part of the body (a wheel arch's lip past the end of a bar), not the surface behind it.
+    private float Bulge(Vector3 center, Vector3 dir, float height, float depth, float middle)
+    {
+        var most = 0f;
+        for (var k = -2; k <= 2; k++)
+        {
+            var ray = new Ray(center + (dir * 6f) + (Vector3.UnitY * (height * 0.25f * k)), -dir);
+            if (Shell.Mesh.Raycast(ray, 12f, out var hit) && middle - hit.Distance <= 2f * depth)
+            {
+                most = float.Max(most, middle - hit.Distance);
+            }
+        }
+
+        return most;
     }
 
     /// <summary>A wing on two struts: its middle at (0, y, z), <paramref name="span"/> wide.</summary>
@@ -305,7 +329,7 @@ public sealed class DetailKit
     }
 
     // A rounded section swept along a path: the section's depth lies along each point's outward direction.
-    private static void Sweep(PartBuilder into, List<(Vector3 Point, Vector3 Out)> path, float height, float depth, Color color)
+    private static void Sweep(PartBuilder into, List<(Vector3 Point, Vector3 Out, float Depth)> path, float height, Color color)
     {
         if (path.Count < 2)
         {
@@ -316,19 +340,19 @@ public sealed class DetailKit
         var section = new Vector2[Around];
         for (var k = 0; k < Around; k++)
         {
-            // A superellipse: a rounded rectangle depth × height.
+            // A superellipse: a rounded rectangle of unit depth × height, each point's depth applied below.
             var (sin, cos) = float.SinCos(2f * float.Pi * k / Around);
-            section[k] = new Vector2(float.Sign(cos) * float.Pow(float.Abs(cos), 0.45f) * depth * 0.5f, float.Sign(sin) * float.Pow(float.Abs(sin), 0.45f) * height * 0.5f);
+            section[k] = new Vector2(float.Sign(cos) * float.Pow(float.Abs(cos), 0.45f) * 0.5f, float.Sign(sin) * float.Pow(float.Abs(sin), 0.45f) * height * 0.5f);
         }
 
         var rows = new int[path.Count, Around];
         for (var i = 0; i < path.Count; i++)
         {
-            var (p, o) = path[i];
+            var (p, o, depth) = path[i];
             for (var k = 0; k < Around; k++)
             {
-                var s = section[k];
-                var normal = (o * section[k].X) + (Vector3.UnitY * section[k].Y);
+                var s = section[k] with { X = section[k].X * depth };
+                var normal = (o * s.X) + (Vector3.UnitY * s.Y);
                 rows[i, k] = into.Vertex(p + (o * s.X) + (Vector3.UnitY * s.Y), normal, Vector2.Zero, color);
             }
         }
