@@ -181,8 +181,7 @@ public sealed class DetailKit
         {
             var a = float.DegreesToRadians(float.Lerp(-sweep, sweep, (float)i / Steps));
             var dir = new Vector3(float.Sin(a), 0f, front ? -float.Cos(a) : float.Cos(a));
-            var ray = new Ray(center + (dir * 6f), -dir);
-            if (Shell.Mesh.Raycast(ray, 12f, out var hit))
+            if (Seen(center, dir, out var hit))
             {
                 var outward = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
                 outward = outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : dir;
@@ -199,16 +198,15 @@ public sealed class DetailKit
         Sweep(this[material], path, height, color ?? DefaultColor(material));
     }
 
-    // How much further out than the middle line's hit (at distance middle along the ray) the body stands along dir
-    // anywhere over the bar's height: its top and bottom edges and between. A hit more than twice the bar's depth
+    // How much further out than the middle line's hit (middle metres along its sight line) the body stands along
+    // dir anywhere over the bar's height: its top and bottom edges and between. A hit more than twice the bar's depth
     // further out is another part of the body (a wheel arch's lip past the end of a bar), not the surface behind it.
     private float Bulge(Vector3 center, Vector3 dir, float height, float depth, float middle)
     {
         var most = 0f;
-        for (var k = -2; k <= 2; k++)
+        foreach (var share in (ReadOnlySpan<float>)[-0.5f, -0.25f, 0.25f, 0.5f])
         {
-            var ray = new Ray(center + (dir * 6f) + (Vector3.UnitY * (height * 0.25f * k)), -dir);
-            if (Shell.Mesh.Raycast(ray, 12f, out var hit) && middle - hit.Distance <= 2f * depth)
+            if (Seen(center + (Vector3.UnitY * (height * share)), dir, out var hit) && middle - hit.Distance <= 2f * depth)
             {
                 most = float.Max(most, middle - hit.Distance);
             }
@@ -216,6 +214,10 @@ public sealed class DetailKit
 
         return most;
     }
+
+    // Where the body is first met looking back at aim from 6 m out along dir.
+    private bool Seen(Vector3 aim, Vector3 dir, out MeshHit hit) =>
+        Shell.Mesh.Raycast(new Ray(aim + (dir * 6f), -dir), 12f, out hit);
 
     /// <summary>A wing on two struts: its middle at (0, y, z), <paramref name="span"/> wide.</summary>
     public void Wing(DetailMaterial material, float z, float y, float span, float chord, float thickness, float pitchDegrees, float strutSpacing, bool endPlates = true)
@@ -352,8 +354,8 @@ public sealed class DetailKit
             for (var k = 0; k < Around; k++)
             {
                 var s = section[k] with { X = section[k].X * depth };
-                var normal = (o * s.X) + (Vector3.UnitY * s.Y);
-                rows[i, k] = into.Vertex(p + (o * s.X) + (Vector3.UnitY * s.Y), normal, Vector2.Zero, color);
+                var across = (o * s.X) + (Vector3.UnitY * s.Y);
+                rows[i, k] = into.Vertex(p + across, across, Vector2.Zero, color);
             }
         }
 
