@@ -5,15 +5,16 @@ using Stuntway.Desktop.Rendering;
 namespace Stuntway.Benchmarks.Desktop;
 
 /// <summary>
-/// The gameplay frame (level 5 driven by the autopilot) beside the drive sandbox driven round in circles, step by
-/// step (<see cref="FramePhases"/>), set up as <see cref="GameplayFrameBenchmark"/> sets them up: medium quality, a
-/// hidden 1280×720 window, uncapped. Where the level's frame spends what the sandbox's does not. Each run measures
+/// The gameplay frame (a level, 5 unless asked, driven by the autopilot) beside the drive sandbox driven round in
+/// circles, step by step (<see cref="FramePhases"/>), set up as <see cref="GameplayFrameBenchmark"/> sets them up:
+/// medium quality, a hidden 1280×720 window, uncapped. Where the level's frame spends what the sandbox's does not. Each run measures
 /// both, the sandbox first; every run's table is printed.
 ///
 ///   dotnet build -c Release bench/Stuntway.Benchmarks
 ///   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Stuntway.Benchmarks -- frame-phases
 ///
-/// Options: --frames N (frames measured in each, after the benchmark's own warm-up; default 900), --runs N (default 2).
+/// Options: --frames N (frames measured in each, after the benchmark's own warm-up; default 900), --runs N (default 2),
+/// --level N (the level driven; default 5).
 /// </summary>
 public static class FramePhaseReport
 {
@@ -27,30 +28,37 @@ public static class FramePhaseReport
 
         var frames = int.Parse(Option(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         var runs = int.Parse(Option(args, "--runs") ?? "2", CultureInfo.InvariantCulture);
+        var level = int.Parse(Option(args, "--level") ?? "5", CultureInfo.InvariantCulture);
+        if (level is < 1 or > 40)
+        {
+            Console.Error.WriteLine("--level takes a level from 1 to 40.");
+            return 2;
+        }
         for (var run = 1; run <= runs; run++)
         {
-            var sandbox = Measure(gameplay: false, frames);
-            var level = Measure(gameplay: true, frames);
+            var sandbox = Measure(0, frames);
+            var played = Measure(level, frames);
             Console.WriteLine($"Run {run} of {runs}: mean milliseconds a frame over {frames} frames");
-            Console.WriteLine($"  {"Step",-16} {"Sandbox",9} {"Level 5",9} {"Extra",9}");
+            Console.WriteLine($"  {"Step",-16} {"Sandbox",9} {"Level " + level,9} {"Extra",9}");
             foreach (var phase in Enum.GetValues<FramePhase>())
             {
                 var a = sandbox.Phases[(int)phase];
-                var b = level.Phases[(int)phase];
+                var b = played.Phases[(int)phase];
                 Console.WriteLine($"  {phase,-16} {a,9:0.00} {b,9:0.00} {b - a,9:+0.00;-0.00}");
             }
 
-            Console.WriteLine($"  {"Whole frame",-16} {sandbox.Frame,9:0.00} {level.Frame,9:0.00} {level.Frame - sandbox.Frame,9:+0.00;-0.00}");
+            Console.WriteLine($"  {"Whole frame",-16} {sandbox.Frame,9:0.00} {played.Frame,9:0.00} {played.Frame - sandbox.Frame,9:+0.00;-0.00}");
             Console.WriteLine();
         }
 
         return 0;
     }
 
-    private static (double Frame, double[] Phases) Measure(bool gameplay, int frames)
+    // Level 0: the sandbox driven round in circles.
+    private static (double Frame, double[] Phases) Measure(int level, int frames)
     {
-        var bench = new GameplayFrameBenchmark();
-        if (gameplay)
+        var bench = new GameplayFrameBenchmark { Level = level };
+        if (level > 0)
         {
             bench.SetupGameplay();
         }

@@ -26,6 +26,9 @@ public class GameplayFrameBenchmark
     /// <summary>The window the benchmark set up (the frame phase report reads its steps).</summary>
     public DesktopHost Host => host;
 
+    /// <summary>The level the gameplay frame drives (the frame phase report can ask for another).</summary>
+    public int Level { get; set; } = 5;
+
     [GlobalSetup(Target = nameof(Sandbox))]
     public void SetupSandbox()
     {
@@ -57,7 +60,7 @@ public class GameplayFrameBenchmark
     public void SetupGameplay()
     {
         Open();
-        BenchWindow.DriveInto(host, 5);
+        BenchWindow.DriveInto(host, Level);
     }
 
     [GlobalCleanup]

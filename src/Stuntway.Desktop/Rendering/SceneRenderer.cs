@@ -567,8 +567,8 @@ internal sealed class SceneRenderer : IDisposable
         blendedCount = 0;
         var sequence = 0;
 
-        // Far meshes: a view of 60° sees a thing at distance d as large as a view of field f sees it at
-        // d · tan(30°) / tan(f / 2); an orthographic view always draws the full meshes.
+        // Plainer meshes by distance: a view of 60° sees a thing at distance d as large as a view of field f sees it
+        // at d · tan(30°) / tan(f / 2); an orthographic view always draws the full meshes.
         var farScale = camera.Projection == CameraProjection.Perspective
             ? float.Tan(float.DegreesToRadians(float.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f) / float.Tan(float.Pi / 6f)
             : 0f;
@@ -587,15 +587,30 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            var seenAt = Vector3.Distance(center, eye) * farScale;
+            if (renderer.HiddenBeyond > 0f && seenAt > renderer.HiddenBeyond)
+            {
+                continue;
+            }
+
             // A renderer's meshes go to the card together: which of them a view happens to need first does not
-            // decide what stays there (the far and shadow meshes of a shared model live as long as the model).
+            // decide what stays there (the plainer and shadow meshes of a shared model live as long as the model).
             var parts = cache.Mesh(mesh);
             if (renderer.FarMesh is { } farMesh)
             {
                 var farParts = cache.Mesh(farMesh);
-                if (Vector3.Distance(center, eye) * farScale > renderer.FarDistance)
+                if (seenAt > renderer.FarDistance)
                 {
                     parts = farParts;
+                }
+            }
+
+            if (renderer.DistantMesh is { } distantMesh)
+            {
+                var distantParts = cache.Mesh(distantMesh);
+                if (seenAt > renderer.DistantDistance)
+                {
+                    parts = distantParts;
                 }
             }
 

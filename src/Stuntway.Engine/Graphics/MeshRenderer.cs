@@ -77,6 +77,21 @@ public sealed class MeshRenderer : Component
     public float FarDistance { get; set; } = 20f;
 
     /// <summary>
+    /// A plainer mesh still, drawn in place of the others past <see cref="DistantDistance"/> (null: the far mesh, or
+    /// the mesh, stays). The same material slots, within the mesh's bounds.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
+    /// <summary>Metres from a camera with a 60° field of view past which <see cref="DistantMesh"/> is drawn.</summary>
+    public float DistantDistance { get; set; } = 60f;
+
+    /// <summary>
+    /// Metres from a camera with a 60° field of view past which cameras leave the mesh out altogether, as too small
+    /// to see (0: drawn at every distance). Orthographic views always draw it; its shadow is drawn as before.
+    /// </summary>
+    public float HiddenBeyond { get; set; }
+
+    /// <summary>
     /// A plainer mesh of the same shape drawn into the sun's shadow map in the mesh's place (null: the mesh itself):
     /// a shadow a few centimetres to the texel needs none of a detailed model's triangles. All of it casts, as a
     /// solid part; it has to lie within the mesh's bounds.

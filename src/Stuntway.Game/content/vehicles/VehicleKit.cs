@@ -20,6 +20,10 @@ public sealed class VehicleKit
     /// <summary>Side of the body's paint and mask textures, texels.</summary>
     public const int PaintSize = 1024;
 
+    // The wheels' plainer meshes (see the wheel builder).
+    private const int FarDetail = 2;
+    private const int DistantDetail = 4;
+
     private static readonly Dictionary<VehicleDesign, VehicleKit> Built = [];
     private static readonly Lock Gate = new();
     private Texture? rimPicture;
@@ -56,18 +60,24 @@ public sealed class VehicleKit
         Tyre = WheelBuilder.Tyre(wheels.Radius, wheels.Width, design.RimShare);
         WheelShadow = WheelBuilder.Shadow(wheels.Radius, wheels.Width);
         Rim = WheelBuilder.Rim(design.Rim, wheels.Radius, wheels.Width, design.RimShare);
-        FarTyre = WheelBuilder.Tyre(wheels.Radius, wheels.Width, design.RimShare, "Tyre Far", far: true);
-        FarRim = WheelBuilder.Rim(design.Rim, wheels.Radius, wheels.Width, design.RimShare, "Rim Far", far: true);
+        FarTyre = WheelBuilder.Tyre(wheels.Radius, wheels.Width, design.RimShare, "Tyre Far", FarDetail);
+        FarRim = WheelBuilder.Rim(design.Rim, wheels.Radius, wheels.Width, design.RimShare, "Rim Far", FarDetail);
+        DistantTyre = WheelBuilder.Tyre(wheels.Radius, wheels.Width, design.RimShare, "Tyre Distant", DistantDetail);
+        DistantRim = WheelBuilder.Rim(design.Rim, wheels.Radius, wheels.Width, design.RimShare, "Rim Distant", DistantDetail);
         var sets = new Mesh[design.WheelSets.Length];
         var farSets = new Mesh[sets.Length];
+        var distantSets = new Mesh[sets.Length];
         for (var i = 0; i < sets.Length; i++)
         {
-            sets[i] = WheelBuilder.Rim(design.WheelSets[i], wheels.Radius, wheels.Width, design.RimShare, design.WheelSets[i].Name);
-            farSets[i] = WheelBuilder.Rim(design.WheelSets[i], wheels.Radius, wheels.Width, design.RimShare, design.WheelSets[i].Name + " Far", far: true);
+            var set = design.WheelSets[i];
+            sets[i] = WheelBuilder.Rim(set, wheels.Radius, wheels.Width, design.RimShare, set.Name);
+            farSets[i] = WheelBuilder.Rim(set, wheels.Radius, wheels.Width, design.RimShare, set.Name + " Far", FarDetail);
+            distantSets[i] = WheelBuilder.Rim(set, wheels.Radius, wheels.Width, design.RimShare, set.Name + " Distant", DistantDetail);
         }
 
         SetRims = sets;
         FarSetRims = farSets;
+        DistantSetRims = distantSets;
     }
 
     public VehicleDesign Design { get; }
@@ -110,6 +120,15 @@ public sealed class VehicleKit
 
     /// <summary>The replacement wheel sets' rims in half the segments, in the design's order.</summary>
     public IReadOnlyList<Mesh> FarSetRims { get; }
+
+    /// <summary>The tyre in eight segments, drawn where the wheel is seen in the distance.</summary>
+    public Mesh DistantTyre { get; }
+
+    /// <summary>The rim of the vehicle's own wheels in eight segments, for a wheel in the distance.</summary>
+    public Mesh DistantRim { get; }
+
+    /// <summary>The replacement wheel sets' rims in eight segments, in the design's order.</summary>
+    public IReadOnlyList<Mesh> DistantSetRims { get; }
 
     /// <summary>A picture of each replacement wheel seen face on, drawn when first asked for (only the garage shows them).</summary>
     public IReadOnlyList<Texture> SetPictures

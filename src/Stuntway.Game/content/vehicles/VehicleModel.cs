@@ -16,6 +16,13 @@ public static class VehicleModel
     private const float FarWheel = 5f;
     private const float FarBody = 5f;
 
+    // Past these the body draws every fourth row and the wheels eight segments a ring (a wheel 14 pixels
+    // across at 720 lines, the body's rows 6 apart), and the smallest details are left out: a lamp's core, its
+    // bezel, a mirror or an indicator is a pixel or two there, inside parts that stay (the lamp, the trim).
+    private const float DistantWheel = 30f;
+    private const float DistantBody = 40f;
+    private const float DetailsHidden = 40f;
+
     /// <summary>Dresses <paramref name="root"/> (whose wheel holders exist already) and returns the parts the garage reaches.</summary>
     public static BuiltVehicle Build(int index, SceneObject root, VehicleKit kit, VehicleWheelHolders holders)
     {
@@ -27,6 +34,8 @@ public static class VehicleModel
             r.Mesh = kit.Shell.Mesh;
             r.FarMesh = kit.Shell.FarMesh;
             r.FarDistance = FarBody;
+            r.DistantMesh = kit.Shell.DistantMesh;
+            r.DistantDistance = DistantBody;
             r.ShadowMesh = kit.Shell.ShadowMesh;
             r.SharedMaterial = paint;
         });
@@ -51,6 +60,7 @@ public static class VehicleModel
                 r.Mesh = mesh;
                 r.SharedMaterial = material;
                 r.CastsShadows = kind is DetailMaterial.Trim or DetailMaterial.Chrome or DetailMaterial.Satin or DetailMaterial.PaintMatched;
+                r.HiddenBeyond = Tiny(kind) ? DetailsHidden : 0f;
             });
         }
 
@@ -61,44 +71,51 @@ public static class VehicleModel
         foreach (var holder in holders.All())
         {
             var wheel = holder.CreateChild("Wheel");
-            Wheel(wheel, kit, kit.Rim, kit.FarRim, tyre, rim);
+            Wheel(wheel, kit, new RimMeshes(kit.Rim, kit.FarRim, kit.DistantRim), tyre, rim);
             own.Add(wheel);
         }
 
         var sets = new List<Template>();
         for (var i = 0; i < kit.SetRims.Count; i++)
         {
-            var set = kit.SetRims[i];
-            var farSet = kit.FarSetRims[i];
-            sets.Add(new Template(design.ObjectName + " " + design.WheelSets[i].Name, w => Wheel(w, kit, set, farSet, tyre, rim)));
+            var set = new RimMeshes(kit.SetRims[i], kit.FarSetRims[i], kit.DistantSetRims[i]);
+            sets.Add(new Template(design.ObjectName + " " + design.WheelSets[i].Name, w => Wheel(w, kit, set, tyre, rim)));
         }
 
         return new BuiltVehicle(index, root, kit, body, holders, own, sets);
     }
 
     /// <summary>
-    /// Puts a wheel's tyre and rim under <paramref name="wheel"/>, each with its plainer far mesh; the tyre casts the
-    /// whole wheel's shadow.
+    /// Puts a wheel's tyre and rim under <paramref name="wheel"/>, each with its plainer far and distant meshes; the
+    /// tyre casts the whole wheel's shadow.
     /// </summary>
-    private static void Wheel(SceneObject wheel, VehicleKit kit, Mesh rimMesh, Mesh farRim, Material tyre, Material rim)
+    private static void Wheel(SceneObject wheel, VehicleKit kit, RimMeshes rims, Material tyre, Material rim)
     {
         wheel.CreateChild("Tyre").Add<MeshRenderer>(r =>
         {
             r.Mesh = kit.Tyre;
             r.FarMesh = kit.FarTyre;
             r.FarDistance = FarWheel;
+            r.DistantMesh = kit.DistantTyre;
+            r.DistantDistance = DistantWheel;
             r.ShadowMesh = kit.WheelShadow;
             r.SharedMaterial = tyre;
         });
         wheel.CreateChild("Rim").Add<MeshRenderer>(r =>
         {
-            r.Mesh = rimMesh;
-            r.FarMesh = farRim;
+            r.Mesh = rims.Near;
+            r.FarMesh = rims.Far;
             r.FarDistance = FarWheel;
+            r.DistantMesh = rims.Distant;
+            r.DistantDistance = DistantWheel;
             r.SharedMaterial = rim;
             r.CastsShadows = false;
         });
     }
+
+    private static bool Tiny(DetailMaterial kind) => kind is DetailMaterial.HeadLampCore or DetailMaterial.TailLampCore
+        or DetailMaterial.Bezel or DetailMaterial.ClearLens or DetailMaterial.MirrorGlass or DetailMaterial.Indicator
+        or DetailMaterial.PaintMatched;
 
     private static Material Material(DetailMaterial kind, VehicleKit kit) => kind switch
     {
@@ -119,4 +136,7 @@ public static class VehicleModel
         DetailMaterial.Plate => new Material(Shader.Lit, "Plate") { MainTexture = kit.PlatePicture },
         _ => VehicleMaterials.Trim(),
     };
+
+    // A rim's three meshes: close up, far off and in the distance.
+    private sealed record RimMeshes(Mesh Near, Mesh Far, Mesh Distant);
 }

@@ -85,11 +85,12 @@ public class VehicleShadowTests
 
 public class VehicleFarMeshTests
 {
-    // Seen from far off a vehicle draws plainer meshes: the body in about half the triangles with exactly the full
-    // body's corners and texture coordinates (so its paint lands where it does up close), the wheels in half the
-    // segments, all within the full meshes' bounds.
+    // Seen from far off a vehicle draws plainer meshes: the body in about half the triangles, and in the distance
+    // about a third, each with exactly the full body's corners and texture coordinates (so its paint lands where it
+    // does up close); the wheels in half the segments and then eight a ring; all within the full meshes' bounds. In
+    // the distance the lamps' cores and the other specks are left out, never the body, the glass, the lamps or trim.
     [Fact]
-    public void EachVehicleSeenFromFarOffDrawsPlainerMeshesThatKeepItsPaint()
+    public void EachVehicleSeenFromFarOffAndInTheDistanceDrawsPlainerMeshesThatKeepItsPaint()
     {
         using var host = HeadlessHost.WithScene(_ => { });
         for (var i = 0; i < VehicleRoster.Count; i++)
@@ -98,16 +99,22 @@ public class VehicleFarMeshTests
             var name = VehicleRoster.Entries[i].Design.ObjectName;
             var body = built.Body.Mesh!;
             var far = built.Body.FarMesh!;
+            var distant = built.Body.DistantMesh!;
             Assert.InRange(far.TriangleCount, body.TriangleCount / 3, body.TriangleCount * 2 / 3);
+            Assert.InRange(distant.TriangleCount, body.TriangleCount / 5, far.TriangleCount * 3 / 4);
+            Assert.True(built.Body.DistantDistance > built.Body.FarDistance, name);
             var corners = new HashSet<(Vector3, Vector2)>();
             for (var v = 0; v < body.VertexCount; v++)
             {
                 corners.Add((body.Positions[v], body.Uvs[v]));
             }
 
-            for (var v = 0; v < far.VertexCount; v++)
+            foreach (var plainer in new[] { far, distant })
             {
-                Assert.True(corners.Contains((far.Positions[v], far.Uvs[v])), $"{name}: far corner {v} is not one of the body's");
+                for (var v = 0; v < plainer.VertexCount; v++)
+                {
+                    Assert.True(corners.Contains((plainer.Positions[v], plainer.Uvs[v])), $"{name}: {plainer.Name} corner {v} is not one of the body's");
+                }
             }
 
             foreach (var wheel in built.OwnWheels)
@@ -116,8 +123,20 @@ public class VehicleFarMeshTests
                 {
                     var r = wheel.FindInSubtree(o => o.Name == part)!.Get<MeshRenderer>()!;
                     Assert.True(r.FarMesh!.TriangleCount * 3 < r.Mesh!.TriangleCount * 2, $"{name} {part}");
-                    Assert.True(Vector3.Distance(r.FarMesh.BoundsMin, r.Mesh.BoundsMin) < 0.02f && Vector3.Distance(r.FarMesh.BoundsMax, r.Mesh.BoundsMax) < 0.02f, $"{name} {part}");
+                    Assert.True(r.DistantMesh!.TriangleCount * 5 < r.FarMesh.TriangleCount * 4, $"{name} {part} distant");
+                    foreach (var plainer in new[] { r.FarMesh, r.DistantMesh })
+                    {
+                        Assert.True(Vector3.Distance(plainer.BoundsMin, r.Mesh.BoundsMin) < 0.02f && Vector3.Distance(plainer.BoundsMax, r.Mesh.BoundsMax) < 0.02f, $"{name} {plainer.Name}");
+                    }
                 }
+            }
+
+            var hidden = built.Root.FindAllInTree<MeshRenderer>().Where(r => r.HiddenBeyond > 0f).Select(r => r.Object.Name).ToList();
+            Assert.Contains("HeadLampCore", hidden);
+            Assert.DoesNotContain("Body", hidden);
+            foreach (var kept in new[] { "Glass", "HeadLamp", "TailLamp", "Trim", "Tyre", "Rim" })
+            {
+                Assert.DoesNotContain(kept, hidden);
             }
         }
     }

@@ -11,9 +11,10 @@ namespace Stuntway.Game.Content.Vehicles.Body;
 /// </summary>
 public sealed class BodyShell
 {
-    private BodyShell(LowerBody lower, LoftGrid lowerGrid, Glasshouse? cabin, LoftGrid? cabinGrid, List<UvIsland> islands, Mesh mesh, Mesh far, Mesh shadow)
+    private BodyShell(LowerBody lower, LoftGrid lowerGrid, Glasshouse? cabin, LoftGrid? cabinGrid, List<UvIsland> islands, Mesh mesh, Mesh far, Mesh distant, Mesh shadow)
     {
         FarMesh = far;
+        DistantMesh = distant;
         ShadowMesh = shadow;
         Lower = lower;
         LowerGrid = lowerGrid;
@@ -41,6 +42,9 @@ public sealed class BodyShell
     /// very texture coordinates of the full mesh, so its paint reads the same in about half the triangles.
     /// </summary>
     public Mesh FarMesh { get; }
+
+    /// <summary>The same for a body in the distance: every fourth row, in about a third of the triangles.</summary>
+    public Mesh DistantMesh { get; }
 
     /// <summary>The same shape in about a fifth of the triangles, drawn into the sun's shadow map instead.</summary>
     public Mesh ShadowMesh { get; }
@@ -100,7 +104,7 @@ public sealed class BodyShell
 
         var uvs = UvAtlas.Pack(islands);
         var mesh = Assemble(islands, uvs, rowStep: 1, "Body");
-        return new BodyShell(lower, grid, house, houseGrid, islands, mesh, Assemble(islands, uvs, rowStep: 2, "Body Far"), Shadow(grid, houseGrid));
+        return new BodyShell(lower, grid, house, houseGrid, islands, mesh, Assemble(islands, uvs, rowStep: 2, "Body Far"), Assemble(islands, uvs, rowStep: 4, "Body Distant"), Shadow(grid, houseGrid));
     }
 
     // The islands as one mesh with their packed texture coordinates. A row step over 1 keeps every so many rows of

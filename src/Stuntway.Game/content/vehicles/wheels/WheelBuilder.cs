@@ -11,8 +11,11 @@ namespace Stuntway.Game.Content.Vehicles.Wheels;
 /// </summary>
 public static class WheelBuilder
 {
-    /// <summary>The tyre; <paramref name="far"/>: the same in half the segments, for a wheel seen from far off.</summary>
-    public static Mesh Tyre(float radius, float width, float rimShare, string name = "Tyre", bool far = false)
+    /// <summary>
+    /// The tyre; <paramref name="detail"/> 2: the same in half the segments, for a wheel seen from far off; 4: in
+    /// eight, for a wheel in the distance (an even count keeps its full height and length).
+    /// </summary>
+    public static Mesh Tyre(float radius, float width, float rimShare, string name = "Tyre", int detail = 1)
     {
         var rim = radius * rimShare;
         var h = radius - rim;
@@ -29,7 +32,7 @@ public static class WheelBuilder
             new(w * 0.92f, rim),
         ];
         var parts = new PartBuilder();
-        parts.Lathe(section, far ? 14 : 28, Color.White, outward: true, uRepeat: 7f);
+        parts.Lathe(section, detail >= 4 ? 8 : 28 / Math.Max(1, detail), Color.White, outward: true, uRepeat: 7f);
         return parts.Build(name);
     }
 
@@ -48,12 +51,15 @@ public static class WheelBuilder
     }
 
     /// <summary>
-    /// The rim with its brake behind it; <paramref name="far"/>: the same in half the segments, without the wheel
-    /// nuts, for a wheel seen from far off.
+    /// The rim with its brake behind it; <paramref name="detail"/> 2: the same in half the segments (at least six) and
+    /// its spokes in fewer pieces, without the wheel nuts, for a wheel seen from far off; 4: every ring in eight
+    /// segments and each spoke in one piece, for a wheel in the distance.
     /// </summary>
-    public static Mesh Rim(RimDesign design, float radius, float width, float rimShare, string name = "Rim", bool far = false)
+    public static Mesh Rim(RimDesign design, float radius, float width, float rimShare, string name = "Rim", int detail = 1)
     {
-        int Segments(int n) => far ? Math.Max(6, n / 2) : n;
+        detail = Math.Max(1, detail);
+        int Segments(int n) => detail >= 4 ? 8 : Math.Max(6, n / detail);
+        var stations = Math.Max(1, 4 / detail);
         var r = radius * rimShare;
         var w = width * 0.5f;
         var lipX = -w + 0.004f;
@@ -83,12 +89,12 @@ public static class WheelBuilder
             var at = i * pitch;
             if (design.Split)
             {
-                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, -0.22f, far ? 2 : 4);
-                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0.22f, far ? 2 : 4);
+                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, -0.22f, stations);
+                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0.22f, stations);
             }
             else
             {
-                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0f, far ? 2 : 4);
+                Spoke(parts, design, faceX, hub, spokeEnd, at, pitch, 0f, stations);
             }
         }
 
@@ -108,7 +114,7 @@ public static class WheelBuilder
         // Hub, nuts and the centre cap.
         parts.Ring(faceX - 0.004f, 0f, hub, Segments(18), -1f, design.Face);
         parts.Lathe([new Vector2(faceX - 0.004f, hub), new Vector2(faceX + design.Thickness, hub)], Segments(18), Darker(design.Face, 0.75f));
-        for (var n = 0; n < (far ? 0 : design.Nuts); n++)
+        for (var n = 0; n < (detail > 1 ? 0 : design.Nuts); n++)
         {
             var (sin, cos) = float.SinCos((n + 0.5f) * 2f * float.Pi / design.Nuts);
             var nut = new PartBuilder();
