@@ -12,12 +12,18 @@ namespace Stuntway.Engine.Graphics;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    // Faster than this between two frames the emitter was put somewhere else (a car back at its checkpoint), not moved.
+    private const float JumpSpeed = 150f;
+
     private Particle[] particles = [];
     private int count;
     private float cycleTime;
     private float emitCarry;
     private int nextBurst;
     private SeededRandom? random;
+    private Vector3 lastPosition;
+    private Vector3 emitterVelocity;
+    private bool tracked;
 
     /// <summary>Seconds in one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -87,6 +93,12 @@ public sealed class ParticleSystem : Component
 
     /// <summary><see cref="SurfaceBlend.Transparent"/> for smoke and dust, <see cref="SurfaceBlend.Additive"/> for glows.</summary>
     public SurfaceBlend Blend { get; set; } = SurfaceBlend.Transparent;
+
+    /// <summary>
+    /// The share of the emitter's own velocity its particles start with: 0 (smoke and dust stay where they were
+    /// shed) to 1 (a flame from a moving exhaust stays on it).
+    /// </summary>
+    public float InheritVelocity { get; set; }
 
     /// <summary>Seed of the system's own random source; 0: derived from the object's name.</summary>
     public ulong Seed { get; set; }
@@ -188,6 +200,8 @@ public sealed class ParticleSystem : Component
             i++;
         }
 
+        TrackEmitter(dt);
+
         if (IsEmitting)
         {
             Emit(dt);
@@ -215,6 +229,8 @@ public sealed class ParticleSystem : Component
 
     protected override void OnEnabled()
     {
+        tracked = false;
+        emitterVelocity = Vector3.Zero;
         Scene!.Feature<RenderWorld>().ParticleSystems.Add(this);
         if (PlayOnEnable)
         {
@@ -274,6 +290,24 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    // How fast the emitter moved over the frame, for the particles it sheds to inherit.
+    private void TrackEmitter(float dt)
+    {
+        var here = Object.Position;
+        emitterVelocity = Vector3.Zero;
+        if (tracked && InheritVelocity != 0f)
+        {
+            var velocity = (here - lastPosition) / dt;
+            if (velocity.LengthSquared() <= JumpSpeed * JumpSpeed)
+            {
+                emitterVelocity = velocity;
+            }
+        }
+
+        lastPosition = here;
+        tracked = true;
+    }
+
     private void EnsureCapacity()
     {
         var max = Math.Max(1, MaxParticles);
@@ -323,7 +357,7 @@ public sealed class ParticleSystem : Component
 
         ref var p = ref particles[count++];
         p.Position = o.Position + offset;
-        p.Velocity = direction * random.Range(MinSpeed, MaxSpeed);
+        p.Velocity = (direction * random.Range(MinSpeed, MaxSpeed)) + (emitterVelocity * InheritVelocity);
         p.Lifetime = float.Max(0.01f, random.Range(MinLifetime, MaxLifetime));
         p.Age = 0f;
         p.StartSize = random.Range(MinSize, MaxSize);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 
@@ -79,5 +80,47 @@ public class ParticleTests
         Assert.Equal(2f, system.SizeOf(p), 4);
         p.Age = 1.5f;
         Assert.Equal(0.5f, system.ColorOf(p).A, 4);
+    }
+
+    // An emitter driven at 40 m/s along +Z for a second, shedding puffs backwards at 8 m/s that live 0.15 s.
+    [Theory]
+    [InlineData(1f, 0f, 2.5f)] // inherited: a short tongue behind the pipe
+    [InlineData(0f, 3f, 10f)] // not inherited: puffs left along the way
+    public void ParticlesInheritTheEmittersVelocityInTheirShare(float inherit, float minBehind, float maxBehind)
+    {
+        using var host = Emitter(p =>
+        {
+            p.EmissionRate = 200f;
+            p.MinLifetime = p.MaxLifetime = 0.15f;
+            p.MinSpeed = p.MaxSpeed = 8f;
+            p.ConeAngle = 0f;
+            p.InheritVelocity = inherit;
+        });
+        var system = host.Scene.FindByName("Smoke")!.Get<ParticleSystem>()!;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            system.Object.Position += new Vector3(0f, 0f, 40f / 60f);
+            host.Frame(1f / 60f);
+        }
+
+        var farthest = 0f;
+        foreach (var p in system.Particles)
+        {
+            farthest = float.Max(farthest, system.Object.Position.Z - p.Position.Z);
+        }
+
+        Assert.True(system.AliveCount > 10);
+        Assert.InRange(farthest, minBehind, maxBehind);
+
+        // Put somewhere else in one frame (a car back at its checkpoint): nothing new flies off at that speed.
+        system.Object.Position += new Vector3(0f, 0f, -500f);
+        host.Frame(1f / 60f);
+        foreach (var p in system.Particles)
+        {
+            if (p.Age < 0.001f)
+            {
+                Assert.True(p.Velocity.Length() <= 8.01f + (40f * inherit), $"{p.Velocity}");
+            }
+        }
     }
 }

@@ -4,7 +4,10 @@ using Stuntway.Engine.Objects;
 
 namespace Stuntway.Game.Platform.Driving;
 
-/// <summary>Blue flames from the exhausts while the nitrous burns.</summary>
+/// <summary>
+/// Blue flames from the exhausts while the nitrous burns. The flames move with the car, so at any speed they stay a
+/// short tongue behind each pipe instead of a trail of puffs left along the road.
+/// </summary>
 public sealed class NitrousFlame : Component
 {
     private readonly List<ParticleSystem> flames = [];
@@ -46,6 +49,7 @@ public sealed class NitrousFlame : Component
                 p.ConeAngle = 8f;
                 p.Radius = 0.05f;
                 p.Blend = SurfaceBlend.Additive;
+                p.InheritVelocity = 1f;
                 p.MaxParticles = 80;
                 p.Seed = (ulong)(31 + i);
             }));
