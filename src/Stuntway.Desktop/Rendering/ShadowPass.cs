@@ -190,6 +190,9 @@ internal sealed class ShadowPass(ShaderLibrary shaders, GpuCache cache, MeshSubm
         submitter.Begin(volume.View, volume.Projection, 0);
         submitter.DrawSorted(casters, shaders.DepthCutout, depthOnly: true);
         submitter.End();
+
+        // What draws next may be the screen's canvases straight away (the view kept from before): flat, untested.
+        Rlgl.DisableDepthTest();
     }
 
     // The ball holding the camera's view out to the shadow distance; also sets the view the moving casters are culled to.
