@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
 using Stuntway.Engine;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 
@@ -20,6 +22,10 @@ public sealed class DesktopHost : IDisposable
 {
     private const float CountedFrameSeconds = 1f / 60f;
 
+    // A second without a touch, and at most this many frames of a second drawing a moving scene, make a window idle.
+    private const int BusyFramesAllowed = 10;
+    private static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(1);
+
     // Set to a file path, the window writes there when its first picture, its first frame of a scene and the first
     // frame of each scene after it were shown (Stopwatch timestamps, comparable across processes): the start-up
     // benchmark reads it.
@@ -33,6 +39,14 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer uiRenderer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastFrame;
+
+    // Idle pacing: when the player last touched the controls, where the pointer was, and how many frames of this
+    // second and the last one drew the scene afresh at more than the idle rate.
+    private TimeSpan lastTouched;
+    private Vector2 lastPointer;
+    private TimeSpan busySince;
+    private int busyFrames;
+    private int busyFramesBefore;
     private bool disposed;
     private string? pendingScreenshot;
     private int frameRateCap = -1;
@@ -83,7 +97,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         WindowIcon.Apply();
-        PaceFrames();
+        PaceFrames(clock.Elapsed);
 
         renderer = new SceneRenderer();
         Runtime.Graphics.Device = new RaylibGraphicsDevice(renderer.Cache);
@@ -202,9 +216,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         phases.Add(FramePhase.Present, step);
         phases.EndFrame();
+        NoteActivity(now, input);
         input.BeginFrame();
         FrameCount++;
-        PaceFrames();
+        PaceFrames(now);
         if (Runtime.Scenes.Active is { } shown && shown != reportedScene)
         {
             ReportStartup(shown.Name);
@@ -215,17 +230,47 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The frame rate the window keeps to now (0: as fast as it can).</summary>
     public int FrameRateCap => Math.Max(frameRateCap, 0);
 
-    // Software rendering spreads over every core: cap the rate so an idle menu costs little, and drop to a trickle
-    // while the window is out of sight or in the background. Counted frames run as fast as they can.
-    private void PaceFrames()
+    /// <summary>True while the window keeps to its idle rate: no one at the controls, nothing moving fast on screen.</summary>
+    public bool Idle { get; private set; }
+
+    // Software rendering spreads over every core: cap the rate so an idle menu costs little, slow down further while
+    // no one touches anything and the scene is still, and drop to a trickle while the window is out of sight or in
+    // the background. Counted frames run as fast as they can; frames a script or a test drives are never idle.
+    private void PaceFrames(TimeSpan now)
     {
+        Idle = ReadsDevices && options.IdleFrameRate > 0 && now - lastTouched >= IdleAfter
+            && busyFrames <= BusyFramesAllowed && busyFramesBefore <= BusyFramesAllowed;
         var cap = options.Frames != null ? 0
             : !Raylib.IsWindowFocused() || Raylib.IsWindowHidden() || Raylib.IsWindowMinimized() ? options.BackgroundFrameRate
+            : Idle && (options.FrameRateCap <= 0 || options.IdleFrameRate < options.FrameRateCap) ? options.IdleFrameRate
             : options.FrameRateCap;
         if (cap != frameRateCap)
         {
             frameRateCap = cap;
             Raylib.SetTargetFPS(cap);
+        }
+    }
+
+    // A touch of any control, a move of the pointer, and the frames that drew a moving scene afresh (a few a second
+    // are allowed: the clouds of a paused level step on about four times a second).
+    private void NoteActivity(TimeSpan now, InputState input)
+    {
+        if (ReadsDevices && (input.AnyHeld || input.PointerPosition != lastPointer))
+        {
+            lastTouched = now;
+        }
+
+        lastPointer = input.PointerPosition;
+        if (renderer.ScreenPictureRate > options.IdleFrameRate)
+        {
+            busyFrames++;
+        }
+
+        if (now - busySince >= TimeSpan.FromSeconds(1))
+        {
+            busyFramesBefore = busyFrames;
+            busyFrames = 0;
+            busySince = now;
         }
     }
 

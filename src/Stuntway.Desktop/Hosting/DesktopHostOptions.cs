@@ -24,6 +24,12 @@ public sealed class DesktopHostOptions
     /// <summary>Frames per second while the window is hidden, minimised or not in front (nothing to see: little to pay).</summary>
     public int BackgroundFrameRate { get; init; } = 10;
 
+    /// <summary>
+    /// Frames per second once the player has left the controls alone for a second and the scene is still or drifts
+    /// slowly (a paused game, a menu over its backdrop); the first touch brings the full rate back.
+    /// </summary>
+    public int IdleFrameRate { get; init; } = 30;
+
     public bool VerticalSync { get; init; } = true;
 
     /// <summary>False: the window's own log lines stay in the engine log only.</summary>

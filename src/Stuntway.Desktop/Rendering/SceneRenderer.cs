@@ -59,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool screenValid;
     private ScreenSize screenSize;
     private ulong screenSet;
+    private double screenPictureAt;
     private int shadowVersion;
     private bool shadowsWereActive;
     private double cloudTime;
@@ -96,6 +97,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Cameras drawn in the last frame (render-texture and screen ones).</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>
+    /// How often the scene wanted to be drawn afresh, as of the last frame: 0 when the window's view was kept, the
+    /// screen cameras' picture rate when it was drawn, infinity when one of them draws every frame it changes.
+    /// </summary>
+    public float ScreenPictureRate { get; private set; }
+
     /// <summary>Cameras whose picture the last frame kept from before instead of drawing it.</summary>
     public int CamerasKept { get; private set; }
 
@@ -109,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, Scene? scene, IUiDrawer? ui, ScreenSize screen)
     {
         submitter.BeginFrame();
+        ScreenPictureRate = 0f;
         var quality = runtime.Quality.Current;
         qualityIndex = runtime.Quality.CurrentIndex;
         particleDensity = quality.ParticleDensity;
@@ -165,7 +173,8 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = scene.TryFeature<SceneLighting>() ?? fallbackLighting;
         var cameras = world.Cameras;
         var canvases = scene.TryFeature<UiSystem>();
-        StepClouds(runtime.Clock.RealTime, cameras, lighting);
+        var realTime = runtime.Clock.RealTime;
+        StepClouds(realTime, cameras, lighting);
 
         // Cameras that draw into render textures go first, so screen cameras can show what they drew.
         for (var i = 0; i < cameras.Count; i++)
@@ -180,8 +189,9 @@ internal sealed class SceneRenderer : IDisposable
             var size = new ScreenSize(target.Width, target.Height);
             var record = Record(camera);
             Stamp(record.Now, camera, world, lighting, size, scene);
-            if (KeepsUnchangedPictures && record.Valid && record.Drawn == cache.DrawnCount(target) && record.Now.SameAs(record.Shown)
-                && !HasCanvases(canvases, camera))
+            var unchangedHere = record.Now.SameAs(record.Shown) && !HasCanvases(canvases, camera);
+            if (KeepsUnchangedPictures && record.Valid && record.Drawn == cache.DrawnCount(target)
+                && (unchangedHere || Waits(camera.PictureRate, record.PictureAt, realTime)))
             {
                 CamerasKept++;
                 continue;
@@ -199,14 +209,17 @@ internal sealed class SceneRenderer : IDisposable
             record.Shown.CopyFrom(record.Now);
             record.Drawn = cache.DrawnCount(target);
             record.Valid = true;
+            record.PictureAt = realTime;
             CamerasDrawn++;
         }
 
         screenSize = screen;
         var fresh = EnsureSceneBuffer(view);
         var unchanged = ScreenUnchanged(cameras, world, lighting, view, scene, canvases);
-        if (!KeepsUnchangedPictures || fresh || !screenValid || !unchanged)
+        if (!KeepsUnchangedPictures || fresh || !screenValid || (!unchanged && !ScreenWaits(cameras, realTime)))
         {
+            screenPictureAt = realTime;
+            ScreenPictureRate = ScreenRate(cameras);
             Raylib.BeginTextureMode(sceneBuffer);
             Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
             for (var i = 0; i < cameras.Count; i++)
@@ -386,6 +399,30 @@ internal sealed class SceneRenderer : IDisposable
         screenSet = set;
         return unchanged;
     }
+
+    // True when the screen cameras all keep to a picture rate and the next picture is not yet due.
+    private bool ScreenWaits(IReadOnlyList<Camera> cameras, double realTime) =>
+        float.IsFinite(ScreenRate(cameras)) && Waits(ScreenRate(cameras), screenPictureAt, realTime);
+
+    // The highest picture rate of the screen cameras; infinity when one of them has none (it draws every frame).
+    private static float ScreenRate(IReadOnlyList<Camera> cameras)
+    {
+        var rate = 0f;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture == null)
+            {
+                rate = camera.PictureRate > 0f ? float.Max(rate, camera.PictureRate) : float.PositiveInfinity;
+            }
+        }
+
+        return rate;
+    }
+
+    // A picture is due a little early rather than a frame late: at 60 frames a second, 30 pictures come every other frame.
+    private static bool Waits(float pictureRate, double lastPictureAt, double realTime) =>
+        pictureRate > 0f && realTime - lastPictureAt < 0.9 / pictureRate;
 
     private static int ScreenCameraCount(IReadOnlyList<Camera> cameras)
     {
@@ -823,6 +860,7 @@ internal sealed class SceneRenderer : IDisposable
         public readonly ViewStamp Shown = shown;
         public int Drawn;
         public bool Valid;
+        public double PictureAt;
     }
 
     private static RlColor ToRl(EngineColor c)

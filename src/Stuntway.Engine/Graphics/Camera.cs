@@ -42,6 +42,13 @@ public sealed class Camera : Component
     /// <summary>A sky of the camera's own instead of the scene's (null: the scene's sky).</summary>
     public Material? Sky { get; set; }
 
+    /// <summary>
+    /// Pictures a second of real time the camera's view is drawn at most while it keeps changing (0: every frame).
+    /// In between the last picture is shown again: for a backdrop that drifts slowly behind menus, which a software
+    /// renderer would otherwise draw afresh every frame.
+    /// </summary>
+    public float PictureRate { get; set; }
+
     /// <summary>False: the scene's fog does not apply to this camera (flat painting layers, previews).</summary>
     public bool UsesFog { get; set; } = true;
 

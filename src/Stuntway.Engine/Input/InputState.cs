@@ -72,6 +72,24 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => held[(int)key];
 
+    /// <summary>
+    /// True while the player is at the controls this frame: a key or pad button held or pressed, the pointer held or
+    /// scrolled, a stick or trigger off its rest (the pointer's moves are the host's to notice).
+    /// </summary>
+    public bool AnyHeld
+    {
+        get
+        {
+            if (PointerHeld || PointerPressed || Scroll != 0f || typedLength > 0 || LeftStick.LengthSquared() > 0.04f
+                || RightStick.LengthSquared() > 0.04f || LeftTrigger > 0.2f || RightTrigger > 0.2f)
+            {
+                return true;
+            }
+
+            return Array.IndexOf(held, true) >= 0 || Array.IndexOf(pressed, true) >= 0 || Array.IndexOf(padHeld, true) >= 0;
+        }
+    }
+
     public bool WasPressed(Key key) => pressed[(int)key];
 
     public bool WasReleased(Key key) => released[(int)key];

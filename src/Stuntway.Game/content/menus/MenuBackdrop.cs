@@ -22,6 +22,10 @@ internal static class MenuBackdrop
     /// <summary>The level whose track the menus show.</summary>
     public const int Level = 1;
 
+    // The backdrop turns and sways slowly: half the window's frames are pictures enough, and the menus in front of
+    // it still answer every frame.
+    private const float PictureRate = 30f;
+
     /// <summary>The title screen: the track, the vehicle <paramref name="vehicle"/> turning on its pad, the camera beside it with room on the right for the menu.</summary>
     public static void TitleScreen(Scene scene, int vehicle)
     {
@@ -94,6 +98,7 @@ internal static class MenuBackdrop
         {
             c.FieldOfView = fieldOfView;
             c.FarClip = 3000f;
+            c.PictureRate = PictureRate;
         });
     }
 
