@@ -42,7 +42,8 @@ public sealed class VehicleKit
 
         Shell = BodyShell.Build(design.Body, design.Cabin, arches);
         (Paint, Mask) = LiveryBaker.Bake(Shell, design.Livery(fonts), PaintSize, design.ObjectName);
-        Glass = design.Cabin != null ? BuildGlass(Shell) : null;
+        Glass = design.Cabin != null ? BuildGlass(Shell, 0.05f, 5, "Glass") : null;
+        DistantGlass = design.Cabin != null ? BuildGlass(Shell, 0.15f, 4, "Glass Distant") : null;
 
         var kit = new DetailKit(Shell, design);
         kit.WheelWells();
@@ -91,6 +92,12 @@ public sealed class VehicleKit
     public Texture Mask { get; }
 
     public Mesh? Glass { get; }
+
+    /// <summary>
+    /// The glass in the distance: panes in rows three times as far apart and four strips across instead of five, still
+    /// clear of the cabin they lie on.
+    /// </summary>
+    public Mesh? DistantGlass { get; }
 
     public IReadOnlyList<(DetailMaterial Material, Mesh Mesh)> Details { get; }
 
@@ -165,17 +172,18 @@ public sealed class VehicleKit
         }
     }
 
-    private static Mesh BuildGlass(BodyShell shell)
+    // The panes, laid in rows so many metres apart and so many strips across.
+    private static Mesh BuildGlass(BodyShell shell, float step, int across, string name)
     {
         var cabin = shell.Cabin!;
         var c = cabin.Design;
         var panes = new List<(Mesh, Matrix4x4)>
         {
-            (GlassPatch.Build(cabin, c.Start + 0.01f, c.WindscreenEnd - c.Frame, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Vector3.UnitY), Matrix4x4.Identity),
+            (GlassPatch.Build(cabin, c.Start + 0.01f, c.WindscreenEnd - c.Frame, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Vector3.UnitY, step: step, across: across), Matrix4x4.Identity),
         };
         if (c.End - 0.01f - (c.RearGlassStart + c.Frame) > 0.05f)
         {
-            panes.Add((GlassPatch.Build(cabin, c.RearGlassStart + c.Frame, c.End - 0.01f, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Vector3.UnitY), Matrix4x4.Identity));
+            panes.Add((GlassPatch.Build(cabin, c.RearGlassStart + c.Frame, c.End - 0.01f, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Vector3.UnitY, step: step, across: across), Matrix4x4.Identity));
         }
         var edges = new List<float> { c.Start + c.Frame };
         foreach (var p in c.Pillars)
@@ -187,11 +195,11 @@ public sealed class VehicleKit
         edges.Add(c.SideGlassEnd ?? (c.End - c.Frame));
         for (var i = 0; i + 1 < edges.Count; i += 2)
         {
-            panes.Add((GlassPatch.Build(cabin, edges[i], edges[i + 1], 0, Glasshouse.RightEdge, c.Sill, c.Frame, Vector3.UnitX), Matrix4x4.Identity));
-            panes.Add((GlassPatch.Build(cabin, edges[i], edges[i + 1], Glasshouse.LeftEdge, Glasshouse.LastPoint, c.Frame, c.Sill, -Vector3.UnitX), Matrix4x4.Identity));
+            panes.Add((GlassPatch.Build(cabin, edges[i], edges[i + 1], 0, Glasshouse.RightEdge, c.Sill, c.Frame, Vector3.UnitX, step: step, across: across), Matrix4x4.Identity));
+            panes.Add((GlassPatch.Build(cabin, edges[i], edges[i + 1], Glasshouse.LeftEdge, Glasshouse.LastPoint, c.Frame, c.Sill, -Vector3.UnitX, step: step, across: across), Matrix4x4.Identity));
         }
 
-        return MeshCombiner.Combine(panes, partsAsSlots: false, "Glass");
+        return MeshCombiner.Combine(panes, partsAsSlots: false, name);
     }
 
     // The wheel seen straight on from outside, for the garage's wheel buttons.

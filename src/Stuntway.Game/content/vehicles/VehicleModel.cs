@@ -16,9 +16,9 @@ public static class VehicleModel
     private const float FarWheel = 5f;
     private const float FarBody = 5f;
 
-    // Past these the body draws every fourth row and the wheels eight segments a ring (a wheel 14 pixels
-    // across at 720 lines, the body's rows 6 apart), and the smallest details are left out: a lamp's core, its
-    // bezel, a mirror or an indicator is a pixel or two there, inside parts that stay (the lamp, the trim).
+    // Past these the body draws every fourth row, its glass coarser panes and the wheels eight segments a ring (a
+    // wheel 14 pixels across at 720 lines, the body's rows 6 apart), and the smallest details are left out: a lamp's
+    // core, its bezel, a mirror or an indicator is a pixel or two there, inside parts that stay (the lamp, the trim).
     private const float DistantWheel = 30f;
     private const float DistantBody = 40f;
     private const float DetailsHidden = 40f;
@@ -46,6 +46,8 @@ public static class VehicleModel
             root.CreateChild("Glass").Add<MeshRenderer>(r =>
             {
                 r.Mesh = glass;
+                r.DistantMesh = kit.DistantGlass;
+                r.DistantDistance = DistantBody;
                 r.SharedMaterial = material;
                 r.CastsShadows = false;
             });

@@ -87,7 +87,7 @@ public class VehicleFarMeshTests
 {
     // Seen from far off a vehicle draws plainer meshes: the body in about half the triangles, and in the distance
     // about a third, each with exactly the full body's corners and texture coordinates (so its paint lands where it
-    // does up close); the wheels in half the segments and then eight a ring; all within the full meshes' bounds. In
+    // does up close); the wheels in half the segments and then eight a ring, the glass in coarser panes; all within the full meshes' bounds. In
     // the distance the lamps' cores and the other specks are left out, never the body, the glass, the lamps or trim.
     [Fact]
     public void EachVehicleSeenFromFarOffAndInTheDistanceDrawsPlainerMeshesThatKeepItsPaint()
@@ -129,6 +129,13 @@ public class VehicleFarMeshTests
                         Assert.True(Vector3.Distance(plainer.BoundsMin, r.Mesh.BoundsMin) < 0.02f && Vector3.Distance(plainer.BoundsMax, r.Mesh.BoundsMax) < 0.02f, $"{name} {plainer.Name}");
                     }
                 }
+            }
+
+            if (built.Root.FindInSubtree(o => o.Name == "Glass")?.Get<MeshRenderer>() is { } glass)
+            {
+                var panes = glass.DistantMesh!;
+                Assert.True(panes.TriangleCount * 2 < glass.Mesh!.TriangleCount, $"{name} glass");
+                Assert.True(Vector3.Distance(panes.BoundsMin, glass.Mesh.BoundsMin) < 0.02f && Vector3.Distance(panes.BoundsMax, glass.Mesh.BoundsMax) < 0.02f, $"{name} glass");
             }
 
             var hidden = built.Root.FindAllInTree<MeshRenderer>().Where(r => r.HiddenBeyond > 0f).Select(r => r.Object.Name).ToList();
