@@ -216,10 +216,11 @@ internal sealed class SceneRenderer : IDisposable
         screenSize = screen;
         var fresh = EnsureSceneBuffer(view);
         var unchanged = ScreenUnchanged(cameras, world, lighting, view, scene, canvases);
-        if (!KeepsUnchangedPictures || fresh || !screenValid || (!unchanged && !ScreenWaits(cameras, realTime)))
+        var screenRate = ScreenRate(cameras);
+        if (!KeepsUnchangedPictures || fresh || !screenValid || (!unchanged && !Waits(screenRate, screenPictureAt, realTime)))
         {
             screenPictureAt = realTime;
-            ScreenPictureRate = ScreenRate(cameras);
+            ScreenPictureRate = screenRate;
             Raylib.BeginTextureMode(sceneBuffer);
             Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
             for (var i = 0; i < cameras.Count; i++)
@@ -400,10 +401,6 @@ internal sealed class SceneRenderer : IDisposable
         return unchanged;
     }
 
-    // True when the screen cameras all keep to a picture rate and the next picture is not yet due.
-    private bool ScreenWaits(IReadOnlyList<Camera> cameras, double realTime) =>
-        float.IsFinite(ScreenRate(cameras)) && Waits(ScreenRate(cameras), screenPictureAt, realTime);
-
     // The highest picture rate of the screen cameras; infinity when one of them has none (it draws every frame).
     private static float ScreenRate(IReadOnlyList<Camera> cameras)
     {
@@ -420,9 +417,10 @@ internal sealed class SceneRenderer : IDisposable
         return rate;
     }
 
-    // A picture is due a little early rather than a frame late: at 60 frames a second, 30 pictures come every other frame.
+    // True while a view kept to a picture rate (none: 0 or infinity) has its next picture not yet due. A picture is
+    // due a little early rather than a frame late: at 60 frames a second, 30 pictures come every other frame.
     private static bool Waits(float pictureRate, double lastPictureAt, double realTime) =>
-        pictureRate > 0f && realTime - lastPictureAt < 0.9 / pictureRate;
+        pictureRate > 0f && float.IsFinite(pictureRate) && realTime - lastPictureAt < 0.9 / pictureRate;
 
     private static int ScreenCameraCount(IReadOnlyList<Camera> cameras)
     {

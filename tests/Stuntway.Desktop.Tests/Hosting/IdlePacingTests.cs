@@ -135,6 +135,6 @@ public class IdlePacingTests(WindowFixture window)
 
     private sealed class Spinner : Component
     {
-        protected override void OnFrame() => Object.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f);
+        protected override void OnFrame() => Object.Rotation *= Quaternion.CreateFromAxisAngle(Directions.Up, 0.05f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Fonts;
 using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Objects;
 using Stuntway.Game.Content.Vehicles.Body;
 using Stuntway.Game.Content.Vehicles.Design;
 using Stuntway.Game.Content.Vehicles.Livery;
@@ -179,11 +180,11 @@ public sealed class VehicleKit
         var c = cabin.Design;
         var panes = new List<(Mesh, Matrix4x4)>
         {
-            (GlassPatch.Build(cabin, c.Start + 0.01f, c.WindscreenEnd - c.Frame, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Vector3.UnitY, step: step, across: across), Matrix4x4.Identity),
+            (GlassPatch.Build(cabin, c.Start + 0.01f, c.WindscreenEnd - c.Frame, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Directions.Up, step: step, across: across), Matrix4x4.Identity),
         };
         if (c.End - 0.01f - (c.RearGlassStart + c.Frame) > 0.05f)
         {
-            panes.Add((GlassPatch.Build(cabin, c.RearGlassStart + c.Frame, c.End - 0.01f, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Vector3.UnitY, step: step, across: across), Matrix4x4.Identity));
+            panes.Add((GlassPatch.Build(cabin, c.RearGlassStart + c.Frame, c.End - 0.01f, Glasshouse.RightEdge, Glasshouse.LeftEdge, c.Frame * 1.3f, c.Frame * 1.3f, Directions.Up, step: step, across: across), Matrix4x4.Identity));
         }
         var edges = new List<float> { c.Start + c.Frame };
         foreach (var p in c.Pillars)

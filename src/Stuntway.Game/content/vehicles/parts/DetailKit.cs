@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Graphics;
+using Stuntway.Engine.Objects;
 using Stuntway.Game.Content.Vehicles.Body;
 using Stuntway.Game.Content.Vehicles.Design;
 
@@ -206,7 +207,7 @@ public sealed class DetailKit
         var most = 0f;
         foreach (var share in (ReadOnlySpan<float>)[-0.5f, -0.25f, 0.25f, 0.5f])
         {
-            if (Seen(center + (Vector3.UnitY * (height * share)), dir, out var hit) && middle - hit.Distance <= 2f * depth)
+            if (Seen(center + (Directions.Up * (height * share)), dir, out var hit) && middle - hit.Distance <= 2f * depth)
             {
                 most = float.Max(most, middle - hit.Distance);
             }
@@ -354,7 +355,7 @@ public sealed class DetailKit
             for (var k = 0; k < Around; k++)
             {
                 var s = section[k] with { X = section[k].X * depth };
-                var across = (o * s.X) + (Vector3.UnitY * s.Y);
+                var across = (o * s.X) + (Directions.Up * s.Y);
                 rows[i, k] = into.Vertex(p + across, across, Vector2.Zero, color);
             }
         }
