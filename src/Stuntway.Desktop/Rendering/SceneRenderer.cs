@@ -153,9 +153,11 @@ internal sealed class SceneRenderer : IDisposable
         CamerasDrawn = 0;
         CamerasKept = 0;
 
-        Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
+        // The window is cleared only when no scene buffer covers it: a clear of its own is a whole extra pass for a
+        // software rasteriser (0.4-0.5 ms a frame at 1280×720), and the buffer is copied over every pixel anyway.
         if (scene == null || world == null)
         {
+            Raylib.ClearBackground(new RlColor(12, 14, 20, 255));
             if (scene != null)
             {
                 step = Stopwatch.GetTimestamp();
