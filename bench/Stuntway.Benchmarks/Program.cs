@@ -7,6 +7,8 @@ using Stuntway.Benchmarks.Desktop;
 //            dotnet run -c Release --project bench/Stuntway.Benchmarks -- window-cost
 // The gameplay frame beside the driven sandbox's, step by step, under a display:
 //            dotnet run -c Release --project bench/Stuntway.Benchmarks -- frame-phases
+// What each named part of a level costs a frame, shown and hidden in alternate blocks in one window:
+//            dotnet run -c Release --project bench/Stuntway.Benchmarks -- level-parts - "Cloud Deck" "Rail"
 // Each level simulated headless to its finish by the automated driver, as a table:
 //            dotnet run -c Release --project bench/Stuntway.Benchmarks -- level-speed
 if (args.Length > 0 && args[0] == "window-cost")
@@ -17,6 +19,11 @@ if (args.Length > 0 && args[0] == "window-cost")
 if (args.Length > 0 && args[0] == "frame-phases")
 {
     return FramePhaseReport.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "level-parts")
+{
+    return LevelPartCost.Run(args[1..]);
 }
 
 if (args.Length > 0 && args[0] == "level-speed")
