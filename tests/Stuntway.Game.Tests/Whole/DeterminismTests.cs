@@ -10,7 +10,7 @@ namespace Stuntway.Game.Tests.Whole;
 /// </summary>
 public class DeterminismTests
 {
-    private const string Pinned = "07a8f8890b0f4f88-65fe29ef675d0f04-4f04770591e0c62a";
+    private const string Pinned = "cc55375aa7c53498-e1dc77e730a9cb8c-44379575677067c2";
 
     [Fact]
     public void A_fixed_drive_through_a_level_ends_in_the_pinned_state()

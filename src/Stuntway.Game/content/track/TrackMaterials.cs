@@ -23,8 +23,11 @@ public sealed class TrackMaterials
         Accent.SetColor(MaterialProperties.EmissionColor, palette.Accent * 0.6f);
         Glow = Lit("Glow", palette.Accent, null, 0.2f);
         Glow.SetColor(MaterialProperties.EmissionColor, palette.Accent * 1.4f);
+        // A boost pad: a dark plate lit softly from within, and its chevrons glowing over it, so the arrows read in
+        // any light (a glow over the whole plate washed them out into one bright slab).
         Boost = Lit("Boost Pad", new Color(0.3f, 0.85f, 1f), TrackArt.BoostArrows, 0.6f);
-        Boost.SetColor(MaterialProperties.EmissionColor, new Color(0.1f, 0.7f, 1f));
+        Boost.SetColor(MaterialProperties.EmissionColor, new Color(0.01f, 0.1f, 0.16f));
+        BoostGlow = new Material(Shader.Unlit, "Boost Chevrons") { Color = new Color(0.25f, 0.85f, 1f), MainTexture = TrackArt.BoostArrows, Blend = SurfaceBlend.Additive };
         Checker = Lit("Checker", Color.White, TrackArt.FinishChecker, 0.2f);
         Gold = Lit("Star", new Color(1f, 0.82f, 0.12f), null, 0.9f);
         Gold.SetColor(MaterialProperties.EmissionColor, new Color(0.9f, 0.6f, 0.05f));
@@ -60,6 +63,9 @@ public sealed class TrackMaterials
     public Material Glow { get; }
 
     public Material Boost { get; }
+
+    /// <summary>The boost pad's chevrons, added over its plate.</summary>
+    public Material BoostGlow { get; }
 
     public Material Checker { get; }
 

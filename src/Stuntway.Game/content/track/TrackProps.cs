@@ -148,6 +148,16 @@ public static class TrackProps
             r.SharedMaterial = m.Boost;
             r.CastsShadows = false;
         });
+        var chevrons = pad.CreateChild("Chevrons");
+        chevrons.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        chevrons.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        chevrons.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshShapes.Quad(float.Min(6f, item.RoadWidth - 1f), 8f, "Boost Chevrons");
+            r.SharedMaterial = m.BoostGlow;
+            r.CastsShadows = false;
+            r.ReceivesShadows = false;
+        });
         return pad;
     }
 
