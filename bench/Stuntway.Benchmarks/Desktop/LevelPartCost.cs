@@ -7,7 +7,7 @@ namespace Stuntway.Benchmarks.Desktop;
 /// <summary>
 /// What a part of a level costs a frame in the window: the level (5 unless asked) driven by the autopilot as
 /// <see cref="GameplayFrameBenchmark"/> sets it up, with the renderers whose object or mesh name holds any of a
-/// group's names shown and hidden in alternate blocks of 30 frames, in one window. Runs of separate processes drift by
+/// group's names shown and hidden in blocks of 30 frames (shown, hidden, hidden, shown, and so on), in one window. Runs of separate processes drift by
 /// more than most parts cost on a shared machine; alternating blocks in one run sees the same stretch of the drive
 /// both ways. Each group gets a fresh window; a group of "-" hides nothing, so its line shows what the method's own
 /// noise is. Level 0 is the drive sandbox driven round in circles.
@@ -30,9 +30,9 @@ public static class LevelPartCost
         var level = int.Parse(Option(args, "--level") ?? "5", CultureInfo.InvariantCulture);
         var blocks = int.Parse(Option(args, "--blocks") ?? "40", CultureInfo.InvariantCulture);
         var groups = Groups(args);
-        if (level is < 0 or > 40 || blocks < 2 || groups.Count == 0)
+        if (level is < 0 or > 40 || blocks < 4 || blocks % 4 != 0 || groups.Count == 0)
         {
-            Console.Error.WriteLine("level-parts [--level 0-40] [--blocks N >= 2] GROUP... (a group: names joined by commas; - for none)");
+            Console.Error.WriteLine("level-parts [--level 0-40] [--blocks N, a multiple of 4] GROUP... (a group: names joined by commas; - for none)");
             return 2;
         }
 
@@ -70,7 +70,9 @@ public static class LevelPartCost
             var clock = new Stopwatch();
             for (var block = 0; block < blocks; block++)
             {
-                var hide = block % 2 == 1;
+                // Shown, hidden, hidden, shown, ...: a drive that grows heavier or lighter along the way weighs on
+                // both sides alike.
+                var hide = block % 4 is 1 or 2;
                 foreach (var r in targets)
                 {
                     r.Enabled = !hide;
