@@ -57,15 +57,7 @@ public static class FramePhaseReport
     // Level 0: the sandbox driven round in circles.
     private static (double Frame, double[] Phases) Measure(int level, int frames)
     {
-        var bench = new GameplayFrameBenchmark { Level = level };
-        if (level > 0)
-        {
-            bench.SetupGameplay();
-        }
-        else
-        {
-            bench.SetupSandboxDriven();
-        }
+        var bench = GameplayFrameBenchmark.Driving(level);
 
         try
         {

@@ -29,6 +29,22 @@ public class GameplayFrameBenchmark
     /// <summary>The level the gameplay frame drives (the frame phase report can ask for another).</summary>
     public int Level { get; set; } = 5;
 
+    /// <summary>Set up driving <paramref name="level"/> (the autopilot), or the sandbox round in circles for level 0.</summary>
+    public static GameplayFrameBenchmark Driving(int level)
+    {
+        var bench = new GameplayFrameBenchmark { Level = level };
+        if (level > 0)
+        {
+            bench.SetupGameplay();
+        }
+        else
+        {
+            bench.SetupSandboxDriven();
+        }
+
+        return bench;
+    }
+
     [GlobalSetup(Target = nameof(Sandbox))]
     public void SetupSandbox()
     {

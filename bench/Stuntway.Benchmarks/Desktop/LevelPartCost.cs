@@ -50,15 +50,7 @@ public static class LevelPartCost
 
     private static (int Renderers, double Shown, double Hidden) Measure(int level, int blocks, string[] names)
     {
-        var bench = new GameplayFrameBenchmark { Level = level };
-        if (level > 0)
-        {
-            bench.SetupGameplay();
-        }
-        else
-        {
-            bench.SetupSandboxDriven();
-        }
+        var bench = GameplayFrameBenchmark.Driving(level);
 
         try
         {

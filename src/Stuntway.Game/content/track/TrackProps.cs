@@ -139,26 +139,26 @@ public static class TrackProps
             c.Size = new Vector3(float.Min(6f, item.RoadWidth - 1f), 2f, 8f);
             c.Center = new Vector3(0f, 1f, 0f);
         });
-        var plate = pad.CreateChild("Plate");
-        plate.LocalPosition = new Vector3(0f, 0.07f, 0f);
-        plate.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        plate.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Quad(float.Min(6f, item.RoadWidth - 1f), 8f, "Boost Plate");
-            r.SharedMaterial = m.Boost;
-            r.CastsShadows = false;
-        });
-        var chevrons = pad.CreateChild("Chevrons");
-        chevrons.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        chevrons.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        chevrons.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshShapes.Quad(float.Min(6f, item.RoadWidth - 1f), 8f, "Boost Chevrons");
-            r.SharedMaterial = m.BoostGlow;
-            r.CastsShadows = false;
-            r.ReceivesShadows = false;
-        });
+        // The plate, and its chevrons glowing just above it, on one quad.
+        var quad = MeshShapes.Quad(float.Min(6f, item.RoadWidth - 1f), 8f, "Boost Plate");
+        PadLayer(pad, "Plate", 0.07f, quad, m.Boost, receivesShadows: true);
+        PadLayer(pad, "Chevrons", 0.12f, quad, m.BoostGlow, receivesShadows: false);
         return pad;
+    }
+
+    // A flat layer of a boost pad, lying on the road at the given height; it casts no shadow.
+    private static void PadLayer(SceneObject pad, string name, float height, Mesh quad, Material material, bool receivesShadows)
+    {
+        var layer = pad.CreateChild(name);
+        layer.LocalPosition = new Vector3(0f, height, 0f);
+        layer.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        layer.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = quad;
+            r.SharedMaterial = material;
+            r.CastsShadows = false;
+            r.ReceivesShadows = receivesShadows;
+        });
     }
 
     /// <summary>A stunt camera zone: a see-through hoop over the road; its trigger is tagged "Stunt" (side camera) or "Stunt2" (rear camera).</summary>
