@@ -14,7 +14,8 @@ namespace Stuntway.Benchmarks.Desktop;
 ///   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Stuntway.Benchmarks -- frame-phases
 ///
 /// Options: --frames N (frames measured in each, after the benchmark's own warm-up; default 900), --runs N (default 2),
-/// --level N (the level driven; default 5).
+/// --level N (the level driven; default 5). --levels A-B instead prints one line a level, each level's whole frame
+/// beside the sandbox's measured just before it (so a drift of the machine weighs on both alike).
 /// </summary>
 public static class FramePhaseReport
 {
@@ -28,12 +29,18 @@ public static class FramePhaseReport
 
         var frames = int.Parse(Option(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         var runs = int.Parse(Option(args, "--runs") ?? "2", CultureInfo.InvariantCulture);
+        if (Option(args, "--levels") is { } range)
+        {
+            return EveryLevel(range, frames);
+        }
+
         var level = int.Parse(Option(args, "--level") ?? "5", CultureInfo.InvariantCulture);
         if (level is < 1 or > 40)
         {
             Console.Error.WriteLine("--level takes a level from 1 to 40.");
             return 2;
         }
+
         for (var run = 1; run <= runs; run++)
         {
             var sandbox = Measure(0, frames);
@@ -51,6 +58,32 @@ public static class FramePhaseReport
             Console.WriteLine();
         }
 
+        return 0;
+    }
+
+    private static int EveryLevel(string range, int frames)
+    {
+        var ends = range.Split('-');
+        if (ends.Length != 2 || !int.TryParse(ends[0], out var first) || !int.TryParse(ends[1], out var last)
+            || first < 1 || last > 40 || first > last)
+        {
+            Console.Error.WriteLine("--levels takes a range of levels such as 1-40.");
+            return 2;
+        }
+
+        Console.WriteLine($"Whole frames, mean milliseconds over {frames} frames; the sandbox measured just before each level");
+        Console.WriteLine($"  {"Level",5} {"Sandbox",9} {"Level",9} {"Times",7}");
+        var ratios = new List<double>();
+        for (var level = first; level <= last; level++)
+        {
+            var sandbox = Measure(0, frames).Frame;
+            var played = Measure(level, frames).Frame;
+            ratios.Add(played / sandbox);
+            Console.WriteLine($"  {level,5} {sandbox,9:0.00} {played,9:0.00} {played / sandbox,7:0.00}");
+        }
+
+        ratios.Sort();
+        Console.WriteLine($"  Times the sandbox: {ratios[0]:0.00} to {ratios[^1]:0.00}, median {ratios[ratios.Count / 2]:0.00}");
         return 0;
     }
 
