@@ -27,6 +27,7 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
     private static readonly int TilingId = Material.PropertyId(MaterialProperties.TextureTiling);
     private static readonly int HazeColorId = Material.PropertyId(MaterialProperties.HazeColor);
     private static readonly int CloudLayersId = Material.PropertyId(MaterialProperties.CloudLayers);
+    private static readonly int NearFadeId = Material.PropertyId(MaterialProperties.NearFade);
 
     private ShaderProgram? program;
     private Material? material;
@@ -156,6 +157,7 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         Uniform(p.MaskFlip, maskFlip ? 1f : 0f);
         Uniform(p.Glossiness, m.GetFloat(GlossId, 0.2f));
         Uniform(p.Cutout, m.Blend == SurfaceBlend.Cutout ? 0.5f : -1f);
+        Uniform(p.NearFade, m.GetVector(NearFadeId, Vector4.Zero));
     }
 
     /// <summary>
@@ -173,6 +175,7 @@ internal sealed unsafe class MeshSubmitter(GpuCache cache) : IDisposable
         Uniform(p.UvRect, uvRect);
         Uniform(p.MainFlip, 0f);
         Uniform(p.Cutout, cutout);
+        Uniform(p.NearFade, Vector4.Zero);
     }
 
     /// <summary>Face culling and blending for the next draws (the shadow pass draws both faces of everything).</summary>

@@ -53,6 +53,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         CloudOffset = Loc("cloudOffset");
         HazeColor = Loc("hazeColor");
         CloudLayers = Loc("cloudLayers");
+        NearFade = Loc("nearFade");
         ShadowMatrix = Loc("shadowMatrix");
         ShadowTexel = Loc("shadowTexel");
         ShadowFade = Loc("shadowFade");
@@ -78,7 +79,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public readonly int MainColor, Emission, Tiling, UvRect, MainFlip, MaskFlip, Glossiness, Cutout;
     public readonly int CameraPos, SunDir, SunColor, AmbientSky, AmbientGround, SkyTop, SkyHorizon, SkyGround;
     public readonly int FogColor, FogDensity, FogFar, DepthFade, PointCount, PointPos, PointColor, SunTint, SunSize, CloudColor, CloudOffset;
-    public readonly int HazeColor, CloudLayers;
+    public readonly int HazeColor, CloudLayers, NearFade;
     public readonly int ViewProjection, ShadowMatrix, ShadowTexel, ShadowFade;
 
     /// <summary>The pass whose view the program's view-projection uniform holds.</summary>

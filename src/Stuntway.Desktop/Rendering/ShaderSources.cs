@@ -344,6 +344,7 @@ internal static class ShaderSources
         uniform vec4 uvRect;
         uniform float mainFlip;
         uniform float cutout;
+        uniform vec4 nearFade;      // x: gone at this distance, y: whole from this one (0: no fade)
         uniform vec3 cameraPos;
         """ + DistanceFog + """
         void main()
@@ -354,6 +355,7 @@ internal static class ShaderSources
         #ifdef ALPHA_CUTOUT
             if (base.a < cutout) discard;
         #endif
+            if (nearFade.y > 0.0) base.a *= smoothstep(nearFade.x, nearFade.y, length(fragPosition - cameraPos));
             finalColor = vec4(distanceFog(base.rgb, fragPosition), base.a);
         }
         """;

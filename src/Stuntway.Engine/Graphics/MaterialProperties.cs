@@ -48,4 +48,10 @@ public static class MaterialProperties
     /// layer's turn against the upper, w how many times the cloud picture repeats per metre.
     /// </summary>
     public const string CloudLayers = "_CloudLayers";
+
+    /// <summary>
+    /// Vector, unlit see-through surfaces: x the distance from the camera at which the surface has faded out, y the
+    /// distance from which it shows in full (y 0: no fade). A marker seen from far off, not a veil over the view.
+    /// </summary>
+    public const string NearFade = "_NearFade";
 }

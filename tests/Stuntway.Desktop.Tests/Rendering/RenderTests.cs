@@ -71,6 +71,28 @@ public class RenderTests(WindowFixture window)
     }
 
     [RenderFact]
+    public void ASeeThroughSurfaceWithANearFadeIsGoneUpCloseAndWholeFarOff()
+    {
+        // Top row: the fading material 1 m from the camera (left) and 10 m (right); bottom left: 1 m without a fade.
+        var fading = new Material(Shader.Unlit, "Fading") { Color = Color.White, Blend = SurfaceBlend.Transparent };
+        fading.SetVector(MaterialProperties.NearFade, new Vector4(2f, 4f, 0f, 0f));
+        var plain = new Material(Shader.Unlit, "Plain") { Color = Color.White, Blend = SurfaceBlend.Transparent };
+        RenderTexture? target = null;
+        window.Show(s =>
+        {
+            target = FlatCamera(s);
+            Quad(s, fading, new Vector3(-0.25f, 0.25f, 0f), 0.5f);
+            Quad(s, fading, new Vector3(0.25f, 0.25f, -9f), 0.5f);
+            Quad(s, plain, new Vector3(-0.25f, -0.25f, 0f), 0.5f);
+        });
+
+        var back = window.Read(target!);
+        Assert.True(Brightness(back.GetPixel(16, 16)) < 0.02f, $"near, faded: {back.GetPixel(16, 16)}");
+        Assert.True(Brightness(back.GetPixel(48, 16)) > 0.98f, $"far, whole: {back.GetPixel(48, 16)}");
+        Assert.True(Brightness(back.GetPixel(16, 48)) > 0.98f, $"near, no fade: {back.GetPixel(16, 48)}");
+    }
+
+    [RenderFact]
     public void ARenderTextureShownOnAMaterialKeepsItsOrientation()
     {
         // Camera A draws the picture into a render texture; camera B shows that render texture on a quad.

@@ -55,6 +55,35 @@ public static class PropMeshes
         return MeshCombiner.Combine(parts, partsAsSlots: false, name);
     }
 
+    /// <summary>
+    /// The upper half of a flat disc in the XY plane, facing +Z, its centre at the origin: what fills an arch made by
+    /// <see cref="Ring"/> from 0° to 180°. Texture coordinates span the half disc's bounding box.
+    /// </summary>
+    public static Mesh HalfDisc(float radius, int segments, string name)
+    {
+        var positions = new Vector3[segments + 2];
+        var uvs = new Vector2[segments + 2];
+        var indices = new int[segments * 3];
+        positions[0] = Vector3.Zero;
+        uvs[0] = new Vector2(0.5f, 0f);
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = float.Pi * i / segments;
+            var (sin, cos) = float.SinCos(a);
+            positions[i + 1] = new Vector3(cos * radius, sin * radius, 0f);
+            uvs[i + 1] = new Vector2((cos * 0.5f) + 0.5f, sin);
+        }
+
+        for (var i = 0; i < segments; i++)
+        {
+            indices[i * 3] = 0;
+            indices[(i * 3) + 1] = i + 1;
+            indices[(i * 3) + 2] = i + 2;
+        }
+
+        return Mesh.FromArrays(positions, uvs, indices, name);
+    }
+
     /// <summary>A flat shape made solid: the outline (counter-clockwise, star-shaped from its origin) in the XY plane, <paramref name="depth"/> thick along Z.</summary>
     public static Mesh Extrude(Vector2[] outline, float depth, string name)
     {

@@ -36,6 +36,9 @@ public sealed class TrackMaterials
         Block = Lit("Block", new Color(0.35f, 1f, 0.5f), null, 0.8f);
         Block.SetColor(MaterialProperties.EmissionColor, new Color(0.1f, 0.7f, 0.25f));
         Stunt = new Material(Shader.Unlit, "Stunt Zone") { Color = new Color(1f, 0.3f, 0.9f, 0.35f), Blend = SurfaceBlend.Transparent, DoubleSided = true };
+        // The zone's veil marks it from down the road; up close (the chase camera going through it, a stunt camera
+        // beside it) it fades away instead of washing half the view pink.
+        Stunt.SetVector(MaterialProperties.NearFade, new Vector4(8f, 30f, 0f, 0f));
         Rock = Lit("Rock", palette.Rock, TrackArt.RockFace, 0.05f);
         Grass = Lit("Grass", palette.Grass, null, 0.05f);
         Paint = Lit("Paint", palette.Accent, null, 0.6f);

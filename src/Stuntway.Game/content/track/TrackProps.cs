@@ -182,15 +182,15 @@ public static class TrackProps
             r.SharedMaterial = m.Glow;
             r.CastsShadows = false;
         });
+        // The veil fills the arch to the inside of its tube.
         var veil = zone.CreateChild("Veil");
         veil.LocalPosition = new Vector3(0f, 0.5f, 0f);
         veil.Add<MeshRenderer>(r =>
         {
-            r.Mesh = MeshShapes.Quad(radius * 2f, radius, "Stunt Veil");
+            r.Mesh = PropMeshes.HalfDisc(radius - 0.25f, 18, "Stunt Veil");
             r.SharedMaterial = m.Stunt;
             r.CastsShadows = false;
         });
-        veil.LocalPosition = new Vector3(0f, 0.5f + (radius * 0.5f), 0f);
         return zone;
     }
 
