@@ -1,3 +1,4 @@
+using Stuntway.Engine.Graphics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
 using Stuntway.Game.Content;
@@ -49,6 +50,25 @@ public class ShippedLevelTests
         // The route draws as a handful of meshes, not one per piece.
         var track = built.Root.FindInSubtree(o => o.Name == "Track")!;
         Assert.InRange(track.ChildCount, 4, 12);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EverySkyALevelCanGetKeepsItsColoursUnderOtherClouds(int number)
+    {
+        // The level is lit for its own sky, so the others it may get at random differ only in their clouds.
+        var plan = LevelFiles.Level(number).Plan!;
+        var choices = LevelSkies.Choices(plan);
+        Assert.Equal(3, choices.Length);
+        string[] colours = [MaterialProperties.SkyTopColor, MaterialProperties.SkyHorizonColor, MaterialProperties.SkyGroundColor, MaterialProperties.SunColor];
+        foreach (var sky in choices)
+        {
+            Assert.All(colours, c => Assert.Equal(choices[0].GetColor(c), sky.GetColor(c)));
+        }
+
+        var clouds = choices.Select(s => s.GetTexture(Material.PropertyId(MaterialProperties.CloudTexture))).ToArray();
+        Assert.NotNull(clouds[1]);
+        Assert.NotSame(clouds[1], clouds[2]);
     }
 
     [Fact]

@@ -174,7 +174,7 @@ public static class GameplayScene
             r.CarPlayer = cars;
             r.Levels = levels;
             r.LevelStrtPoint = startPoint;
-            r.Skyboxs = SkiesFor(plan);
+            r.Skyboxs = LevelSkies.Choices(plan);
             r.Lives = hud.Lives;
             r.Stars = hud.Stars;
             r.AnimLives = hud.AnimLives;
@@ -312,25 +312,6 @@ public static class GameplayScene
     private static GameOver LossReason(LevelPlan plan) => plan.Timed
         ? new GameOver { Icon = GameArt.Icon("clock"), Reason = "Out of lives or out of time!" }
         : new GameOver { Icon = GameArt.Icon("life-lost"), Reason = "Out of lives!" };
-
-    // The level's own sky and the two presets beside it in the day, one of which a level from 2 on gets at random.
-    private static Material[] SkiesFor(LevelPlan plan)
-    {
-        string[] day = ["ClearDay", "Sunset", "Twilight", "Overcast"];
-        var at = Array.IndexOf(day, plan.Sky.Preset);
-        var own = LevelBuilder.SkyOf(plan);
-        return at < 0
-            ? [own, Skies.ClearDay(), Skies.Sunset()]
-            : [own, Preset(day[(at + 1) % day.Length]), Preset(day[(at + day.Length - 1) % day.Length])];
-    }
-
-    private static Material Preset(string name) => name switch
-    {
-        "Sunset" => Skies.Sunset(),
-        "Twilight" => Skies.Twilight(),
-        "Overcast" => Skies.Overcast(),
-        _ => Skies.ClearDay(),
-    };
 
     private static Engine.Ui.Button? Find(SceneObject root, string name) =>
         root.FindInSubtree(o => o.Name == name)?.Get<Engine.Ui.Button>();

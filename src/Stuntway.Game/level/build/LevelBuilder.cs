@@ -19,8 +19,6 @@ namespace Stuntway.Game.Level.Build;
 /// </summary>
 public static class LevelBuilder
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Texture> CloudLayers = new();
-
     /// <summary>How far apart the towers under the road stand, metres of route.</summary>
     private const float SupportSpacing = 48f;
 
@@ -135,28 +133,9 @@ public static class LevelBuilder
         };
     }
 
-    /// <summary>The level's sky as a material.</summary>
-    public static Material SkyOf(LevelPlan plan) => plan.Sky.Preset switch
-    {
-        "Sunset" => Skies.Sunset(),
-        "Twilight" => Skies.Twilight(),
-        "Overcast" => Skies.Overcast(),
-        "ClearDay" => Skies.ClearDay(),
-        _ => plan.Sky.Cover > 0f ? CloudedGradient(plan.Sky) : Skies.Gradient(plan.Sky.Top, plan.Sky.Horizon, plan.Sky.Ground, plan.Sky.SunGlow),
-    };
-
-    // A gradient sky with a drifting cloud layer, lit by the sun's glow; the picture is made once per cover.
-    private static Material CloudedGradient(LevelSky sky)
-    {
-        var cover = float.Round(sky.Cover, 2);
-        var clouds = CloudLayers.GetOrAdd(cover, c => CloudTexture.Generate(256, 61, coverage: c, softness: 0.3f, name: "Level Clouds"));
-        var tint = Color.Lerp(sky.SunGlow, Color.White, 0.3f) with { A = 0.85f };
-        return Skies.WithClouds(Skies.Gradient(sky.Top, sky.Horizon, sky.Ground, sky.SunGlow), clouds, tint, new Vector2(0.004f, 0.0015f));
-    }
-
     /// <summary>Lights <paramref name="scene"/> as the level asks: its sky, fog and sun.</summary>
     public static SceneObject Light(Scene scene, LevelPlan plan) =>
-        OutdoorLight.Build(scene, SkyOf(plan), plan.Sky.Fog, plan.Sky.SunDirection, plan.Sky.SunColor);
+        OutdoorLight.Build(scene, LevelSkies.Own(plan), plan.Sky.Fog, plan.Sky.SunDirection, plan.Sky.SunColor);
 
     private static void Draw(SceneObject parent, MeshBatch batch, Material material)
     {
