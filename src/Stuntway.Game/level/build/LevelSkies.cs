@@ -12,11 +12,7 @@ namespace Stuntway.Game.Level.Build;
 /// </summary>
 public static class LevelSkies
 {
-    private static readonly int TopId = Material.PropertyId(MaterialProperties.SkyTopColor);
     private static readonly int HorizonId = Material.PropertyId(MaterialProperties.SkyHorizonColor);
-    private static readonly int GroundId = Material.PropertyId(MaterialProperties.SkyGroundColor);
-    private static readonly int SunColorId = Material.PropertyId(MaterialProperties.SunColor);
-    private static readonly int SunSizeId = Material.PropertyId(MaterialProperties.SunSize);
     private static readonly int CloudColorId = Material.PropertyId(MaterialProperties.CloudColor);
     private static readonly int CloudSpeedId = Material.PropertyId(MaterialProperties.CloudSpeed);
 
@@ -47,26 +43,19 @@ public static class LevelSkies
         return Skies.WithClouds(Skies.Gradient(sky.Top, sky.Horizon, sky.Ground, sky.SunGlow), Clouds(sky.Cover), tint, new Vector2(0.004f, 0.0015f));
     }
 
-    // The colours and sun of one sky under another cloud cover; the clouds keep that sky's tint (or, where it had
-    // none, take the horizon's, lightened) and drift, at the given share of their opacity.
+    // A copy of one sky (its colours and sun) under another cloud cover; the clouds keep that sky's tint (or, where
+    // it had none, take the horizon's, lightened) and drift, at the given share of their opacity.
     private static Material Reclouded(Material sky, float cover, float opacity)
     {
-        var horizon = sky.GetColor(HorizonId, Color.White);
-        var m = Skies.Gradient(
-            sky.GetColor(TopId, horizon),
-            horizon,
-            sky.GetColor(GroundId, horizon),
-            sky.GetColor(SunColorId, Color.White),
-            sky.GetFloat(SunSizeId, 0.04f),
-            sky.Name + (cover < 0.5f ? " (thin clouds)" : " (heavy clouds)"));
+        var copy = new Material(sky) { Name = sky.Name + (cover < 0.5f ? " (thin clouds)" : " (heavy clouds)") };
         var tint = sky.GetColor(CloudColorId, Color.Transparent);
         if (tint.A <= 0f)
         {
-            tint = Color.Lerp(horizon, Color.White, 0.4f) with { A = 0.85f };
+            tint = Color.Lerp(sky.GetColor(HorizonId, Color.White), Color.White, 0.4f) with { A = 0.85f };
         }
 
         var drift = sky.GetVector(CloudSpeedId, new Vector4(0.004f, 0.0015f, 0f, 0f));
-        return Skies.WithClouds(m, Clouds(cover), tint with { A = float.Min(1f, tint.A * opacity) }, new Vector2(drift.X, drift.Y));
+        return Skies.WithClouds(copy, Clouds(cover), tint with { A = float.Min(1f, tint.A * opacity) }, new Vector2(drift.X, drift.Y));
     }
 
     private static Texture Clouds(float cover) =>
